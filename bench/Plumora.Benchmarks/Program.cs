@@ -1,0 +1,8 @@
+namespace Plumora.Benchmarks;
+
+static class Program
+{
+    static void Main(string[] args)
+    {
+    }
+}
