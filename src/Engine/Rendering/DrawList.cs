@@ -26,8 +26,17 @@ public sealed class DrawList
         Vector2 pivot, float rotation, Color color) =>
         Add(new DrawCommand
         {
-            Kind = DrawKind.Sprite, Texture = texture, SrcX = srcX, SrcY = srcY, SrcW = srcW, SrcH = srcH,
-            Position = position, Size = size, Pivot = pivot, Rotation = rotation, Color = color,
+            Kind = DrawKind.Sprite,
+            Texture = texture,
+            SrcX = srcX,
+            SrcY = srcY,
+            SrcW = srcW,
+            SrcH = srcH,
+            Position = position,
+            Size = size,
+            Pivot = pivot,
+            Rotation = rotation,
+            Color = color,
         });
 
     public void AddRect(Vector2 bottomLeft, Vector2 size, Color color, float cornerRadius = 0) =>

@@ -1,0 +1,56 @@
+using System.Net.NetworkInformation;
+
+namespace Ember;
+
+/// <summary>Services of the running application: frame rate, identity, links, network, quitting.</summary>
+public static class Application
+{
+    public static int targetFrameRate { get; set; } = -1;
+    public static string identifier { get; set; } = "com.plumora.game";
+    public static string productName { get; set; } = "Plumora";
+    public static string version { get; set; } = "1.0.0";
+
+    /// <summary>Folder for the store, logs and other files the game writes.</summary>
+    public static string persistentDataPath { get; set; } = Path.GetTempPath();
+
+    public static RuntimePlatform platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Opens links; replaced by the game with its checked opener, and by tests with a recorder.</summary>
+    public static Action<string> LinkOpener { get; set; } = url => Log.Info($"no link opener: {url}");
+
+    /// <summary>Answers whether the network is up; tests replace it.</summary>
+    public static Func<NetworkReachability> ReachabilityProbe { get; set; } = DefaultReachability;
+
+    public static NetworkReachability internetReachability => ReachabilityProbe();
+
+    public static bool QuitRequested { get; private set; }
+
+    public static void OpenURL(string url) => LinkOpener(url);
+
+    public static void Quit() => QuitRequested = true;
+
+    static NetworkReachability DefaultReachability()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable()
+                ? NetworkReachability.ReachableViaLocalAreaNetwork
+                : NetworkReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
+        }
+    }
+
+    internal static void Reset()
+    {
+        targetFrameRate = -1;
+        QuitRequested = false;
+        LinkOpener = url => Log.Info($"no link opener: {url}");
+        ReachabilityProbe = DefaultReachability;
+    }
+}

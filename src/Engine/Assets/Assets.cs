@@ -1,0 +1,66 @@
+using System.Text.Json;
+
+namespace Ember;
+
+/// <summary>
+/// Text resources and JSON configuration assets, by name, from the game's data folder (the "data" folder beside
+/// the program unless set otherwise). Names are paths under that folder; a name may not leave it.
+/// </summary>
+public static class Assets
+{
+    static readonly JsonSerializerOptions s_json = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string Root { get; set; } = DefaultRoot;
+
+    static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The full path of a resource; an absolute name or one with ".." that leaves the data folder is refused.</summary>
+    public static string PathOf(string name)
+    {
+        var root = Path.GetFullPath(Root);
+        var full = Path.GetFullPath(Path.Combine(root, name));
+        var rootWithSeparator = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (Path.IsPathRooted(name) || !full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        {
+            throw new AssetException($"asset name '{name}' points outside the data folder {root}");
+        }
+        return full;
+    }
+
+    public static bool Exists(string name) => File.Exists(PathOf(name));
+
+    public static TextAsset LoadText(string name)
+    {
+        var path = PathOf(name);
+        try
+        {
+            return new TextAsset(name, File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"cannot read the resource '{name}' ({path}): {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads "config/NAME.json" onto a record field by field; missing or malformed is an error naming it.</summary>
+    public static T LoadConfig<T>(string name) where T : class
+    {
+        var asset = LoadText(Path.Combine("config", name + ".json"));
+        try
+        {
+            return JsonSerializer.Deserialize<T>(asset.text, s_json)
+                ?? throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is empty");
+        }
+        catch (JsonException e)
+        {
+            throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is not valid: {e.Message}", e);
+        }
+    }
+
+    internal static void Reset() => Root = DefaultRoot;
+}

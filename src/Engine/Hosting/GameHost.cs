@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Ember;
+
+/// <summary>
+/// Runs the real game without a window, frame by frame, for tests: taps on screen points and time passing.
+/// Creating a host resets every static of the engine and the game, so each host starts like a fresh launch.
+/// An exception in a component's hook fails the call that ran the frame.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    readonly HeadlessPlatform _platform;
+    readonly Action? _onDispose;
+
+    public GameHost(HostOptions options, Action<GameHost>? setup = null, Action? onDispose = null)
+    {
+        if (!options.Headless)
+        {
+            throw new NotSupportedException("the game host runs headless; open a window through the game program instead");
+        }
+        Statics.ResetAll();
+        World.RethrowExceptions = true;
+        Options = options;
+        _onDispose = onDispose;
+        if (options.AssetsDirectory != null)
+        {
+            Assets.Root = options.AssetsDirectory;
+        }
+        if (options.Store != null)
+        {
+            KeyValueStore.Current = options.Store;
+        }
+        _platform = new HeadlessPlatform(options.ScreenWidth, options.ScreenHeight);
+        Loop = new GameLoop(_platform);
+        setup?.Invoke(this);
+    }
+
+    public HostOptions Options { get; }
+    public GameLoop Loop { get; }
+    public HeadlessPlatform Platform => _platform;
+    /// <summary>What the headless sound device was asked to play.</summary>
+    public SilentAudioDevice Audio => (SilentAudioDevice)_platform.Audio;
+
+    /// <summary>Builds the start scene (build position 0).</summary>
+    public void Start() => Loop.LoadStartScene();
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Step() => Loop.Frame(FrameSeconds);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        Step(frames);
+    }
+
+    /// <summary>Frames until the condition holds; fails when it does not within <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, double maxSeconds = 10)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Step();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"the condition did not hold within {maxSeconds} s of game time");
+        }
+    }
+
+    public void PointerDown(Vector2 screen) => Loop.Input.PointerDown(screen);
+    public void PointerUp(Vector2 screen) => Loop.Input.PointerUp(screen);
+    public void PointerMove(Vector2 screen) => Loop.Input.PointerMove(screen);
+    public void Wheel(float steps) => Loop.Input.Wheel(steps);
+
+    /// <summary>A press this frame and a release the next, at one screen point.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    public void Tap(Vector3 screen) => Tap(new Vector2(screen.X, screen.Y));
+
+    /// <summary>A key pressed this frame and released the next; modifiers are held around it.</summary>
+    public void KeyPress(KeyCode key, params KeyCode[] modifiers)
+    {
+        foreach (var m in modifiers)
+        {
+            Loop.Input.KeyDown(m);
+        }
+        Loop.Input.KeyDown(key);
+        Step();
+        Loop.Input.KeyUp(key);
+        foreach (var m in modifiers)
+        {
+            Loop.Input.KeyUp(m);
+        }
+        Step();
+    }
+
+    /// <summary>The screen point (pixels, y up) where the main camera shows a world point.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("there is no camera in the scene");
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Dispose()
+    {
+        World.RethrowExceptions = false;
+        World.UnloadScene();
+        foreach (var root in World.Roots.ToArray())
+        {
+            World.DestroyNow(root);
+        }
+        _onDispose?.Invoke();
+        _platform.Dispose();
+    }
+}
