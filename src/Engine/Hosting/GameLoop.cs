@@ -27,7 +27,21 @@ public sealed class GameLoop
     public DrawList LastFrame => _renderer.List;
 
     /// <summary>Builds the scene at build position 0.</summary>
-    public void LoadStartScene() => SceneManager.LoadNow(SceneManager.NameOf(0));
+    /// <param name="failOnError">Let an exception in a hook escape instead of logging it: a game that cannot set
+    /// itself up should stop with that message rather than run half-made.</param>
+    public void LoadStartScene(bool failOnError = false)
+    {
+        var rethrow = World.RethrowExceptions;
+        World.RethrowExceptions |= failOnError;
+        try
+        {
+            SceneManager.LoadNow(SceneManager.NameOf(0));
+        }
+        finally
+        {
+            World.RethrowExceptions = rethrow;
+        }
+    }
 
     /// <summary>One whole frame that lasted <paramref name="seconds"/> of real time.</summary>
     public void Frame(double seconds)
