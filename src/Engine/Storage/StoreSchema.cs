@@ -18,11 +18,13 @@ internal static class StoreSchema
     {
         // The busy timeout comes first so that the following statements already wait for another copy of the game.
         Execute(connection, $"PRAGMA busy_timeout = {busyTimeoutMilliseconds}");
+        // Check before changing anything, so a file that is moved aside keeps the bytes it had.
+        CheckIntegrity(connection);
+        CheckColumns(connection);
         // WAL lets a reader and a writer work side by side; FULL syncs the log on every commit, which keeps a write
         // through a crash of the machine as well as of the game. Writes are rare enough for that to cost nothing.
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = FULL");
-        CheckIntegrity(connection);
         // Exactly one of the two value columns is set: its kind is the kind of the key.
         Execute(connection, $"""
             CREATE TABLE IF NOT EXISTS {Table} (
@@ -32,7 +34,6 @@ internal static class StoreSchema
                 CHECK ((int_value IS NULL) <> (text_value IS NULL))
             ) STRICT, WITHOUT ROWID
             """);
-        CheckColumns(connection);
     }
 
     static void CheckIntegrity(SqliteConnection connection)
@@ -68,7 +69,8 @@ internal static class StoreSchema
             }
         }
 
-        if (!columns.SequenceEqual(_columns))
+        // No columns: the table does not exist yet and is about to be created.
+        if (columns.Count > 0 && !columns.SequenceEqual(_columns))
         {
             throw new InvalidDataException(
                 $"its table '{Table}' has the columns ({string.Join(", ", columns)}) instead of ({string.Join(", ", _columns)})");
