@@ -23,9 +23,21 @@ internal static class BrokenStoreFile
             File.Move(path, target);
             foreach (var suffix in _companionSuffixes)
             {
-                if (File.Exists(path + suffix))
+                var companion = new FileInfo(path + suffix);
+                if (!companion.Exists)
                 {
-                    File.Move(path + suffix, target + suffix);
+                    continue;
+                }
+
+                // A journal with content belongs to the damaged file; the shared-memory index and empty journals
+                // carry nothing and would only confuse the fresh store.
+                if (suffix == "-shm" || companion.Length == 0)
+                {
+                    companion.Delete();
+                }
+                else
+                {
+                    companion.MoveTo(target + suffix);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Ember;
 
@@ -179,7 +180,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         try
         {
             connection.Open();
+            // Closing the last connection of a damaged file must not fold its write-ahead log into it: the file is
+            // moved aside as it was found, log included. Once the file has passed its checks, closing folds again.
+            SetCheckpointOnClose(connection, false);
             StoreSchema.Prepare(connection, BusyTimeoutSeconds * 1000);
+            SetCheckpointOnClose(connection, true);
             return new SqliteKeyValueStore(fullPath, connection, new StoreCommands(connection));
         }
         catch
@@ -188,6 +193,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             SqliteConnection.ClearPool(connection);
             throw;
         }
+    }
+
+    static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        var code = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(code, connection.Handle);
     }
 
     static bool IsUnreadableFile(Exception ex, string fullPath) => ex switch

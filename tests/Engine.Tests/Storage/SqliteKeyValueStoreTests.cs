@@ -60,6 +60,37 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_takes_its_write_ahead_log_along()
+    {
+        // A log left by a killed game belongs to the old file; replayed onto the fresh one it would damage it.
+        WriteRealStore(StorePath);
+        byte[] log;
+        using (var store = SqliteKeyValueStore.Open(StorePath))
+        {
+            store.SetInt("Easy_level", 4);
+            log = File.ReadAllBytes(StorePath + "-wal");
+        }
+
+        var whole = File.ReadAllBytes(StorePath);
+        var damaged = whole[..(whole.Length / 2 / 4096 * 4096)];
+        File.WriteAllBytes(StorePath, damaged);
+        File.WriteAllBytes(StorePath + "-wal", log);
+
+        using (var fresh = SqliteKeyValueStore.Open(StorePath, _log.Add))
+        {
+            Assert.False(fresh.HasKey("Easy_level"));
+            fresh.SetString("fresh", "yes");
+        }
+
+        var moved = Assert.Single(Directory.GetFiles(_folder.Path, "store.db.broken-*-wal"));
+        Assert.Equal(log, File.ReadAllBytes(moved));
+        Assert.Equal(damaged, File.ReadAllBytes(moved[..^"-wal".Length]));
+        using var reopened = SqliteKeyValueStore.Open(StorePath, _log.Add);
+        Assert.Equal("yes", reopened.GetString("fresh", ""));
+        Assert.Single(_log);
+    }
+
+    [Fact]
     public void A_second_broken_file_in_the_same_second_never_overwrites_the_first()
     {
         var now = new DateTime(2026, 12, 22, 23, 59, 0);

@@ -26,6 +26,11 @@ public sealed class StoreKillTests : IDisposable
             Assert.True(line == "written", $"the probe said '{line}' instead of 'written': {await ErrorsOf(child)}");
             // The child never closed the store, so the writes are still in the write-ahead log, not folded back yet.
             Assert.True(File.Exists(storePath + "-wal"));
+
+            // A second copy of the game, running beside the first, sees its writes and can write too.
+            using var beside = SqliteKeyValueStore.Open(storePath);
+            Assert.Equal(37, beside.GetInt("Easy_level", 0));
+            beside.SetInt("coins", 5);
         }
         finally
         {
@@ -36,6 +41,7 @@ public sealed class StoreKillTests : IDisposable
         using var store = SqliteKeyValueStore.Open(storePath);
         Assert.Equal(37, store.GetInt("Easy_level", 0));
         Assert.Equal("kept text", store.GetString("Easy_level.text", ""));
+        Assert.Equal(5, store.GetInt("coins", 0));
     }
 
     /// <summary>Builds the probe in the configuration of this test run and returns the path of its assembly.</summary>
