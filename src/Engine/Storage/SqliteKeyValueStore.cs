@@ -71,7 +71,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             return OpenFile(fullPath);
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
         {
             throw new IOException($"Could not create a new store file '{fullPath}': {ex.Message}", ex);
         }
