@@ -2,5 +2,5 @@ namespace LevelTool;
 
 static class Program
 {
-    static int Main(string[] args) => 0;
+    static int Main(string[] args) => Tool.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,18 @@
+namespace Ember.Raylib;
+
+/// <summary>How the desktop window is opened.</summary>
+public sealed class RaylibOptions
+{
+    public string Title { get; init; } = "Plumora";
+    /// <summary>Window size in pixels when it opens; the player may resize it.</summary>
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Open borderless over the whole screen.</summary>
+    public bool FullScreen { get; init; }
+    /// <summary>A font file (TTF or OTF) to use instead of the system's bold sans-serif.</summary>
+    public string? FontFile { get; init; }
+    /// <summary>Open the sound device; off gives a silent game.</summary>
+    public bool Audio { get; init; } = true;
+    /// <summary>Let raylib print its informational log lines, not only warnings and errors.</summary>
+    public bool VerboseLog { get; init; }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using plumora;
+
+namespace LevelTool;
+
+/// <summary>The level tool's commands; returns the exit status (0 fine, 1 faults or unsolvable, 2 bad command line).</summary>
+public static class Tool
+{
+    public const string Usage = """
+        LevelTool: solve, validate and generate the game's level files.
+
+        Usage:
+          LevelTool solve FILE --level N
+              Solves level N (its 1-based position) of a level file and prints a shortest solution found, one pour a
+              line as "FROM -> TO". Holders are numbered from 1 in map order (the order of the level's "map").
+              Exit 1 when the level cannot be solved or no solution is found.
+          LevelTool validate DIR
+              Checks Easy.json, Normal.json and Hard.json in DIR with the game's reader and proves every level solvable.
+              Prints every fault, naming file and level, then a summary line. Exit 1 on any fault.
+          LevelTool generate --mode MODE [--seed S] [--out FILE] [--settings FILE]
+              Generates a mode's level file (MODE: Easy, Normal or Hard) from its generator settings, by default
+              src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The seed defaults to the
+              settings' "_seed". Writes to FILE, or to standard output. The same settings and seed give the same file.
+          LevelTool --help
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            if (args.Length == 0)
+            {
+                error.WriteLine(Usage);
+                return 2;
+            }
+            var rest = args.Skip(1);
+            return args[0] switch
+            {
+                "--help" or "-h" or "help" => Help(output),
+                "solve" => Solve(CommandLine.Parse("solve", rest, ["level"]), output),
+                "validate" => Validate(CommandLine.Parse("validate", rest, []), output),
+                "generate" => Generate(CommandLine.Parse("generate", rest, ["mode", "seed", "out", "settings"]), output, error),
+                _ => throw new UsageException(args[0].StartsWith('-') ? $"unknown option {args[0]}" : $"unknown command '{args[0]}'"),
+            };
+        }
+        catch (UsageException ex)
+        {
+            error.WriteLine($"LevelTool: {ex.Message}");
+            error.WriteLine("Run 'LevelTool --help' for usage.");
+            return 2;
+        }
+        catch (Exception ex) when (ex is ToolException or LevelFileException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"LevelTool: {ex.Message}");
+            return 1;
+        }
+    }
+
+    static int Help(TextWriter output)
+    {
+        output.WriteLine(Usage);
+        return 0;
+    }
+
+    static int Solve(CommandLine line, TextWriter output)
+    {
+        if (line.Help)
+        {
+            return Help(output);
+        }
+        var file = line.Single("a level file");
+        var n = ParseInt(line.Required("level"), "--level");
+        var group = LevelFileReader.ReadFile(file, GameRules.ColourCount, GameRules.Capacity);
+        var levels = group.ToList();
+        if (n < 1 || n > levels.Count)
+        {
+            throw new ToolException($"{file} has {levels.Count} levels; there is no level {n}");
+        }
+        var level = levels[n - 1];
+        var result = Solver.Solve(level, GameRules.Capacity);
+        var name = Path.GetFileName(file);
+        switch (result.Outcome)
+        {
+            case SolveOutcome.Unsolvable:
+                output.WriteLine($"{name} level {n} cannot be solved: all {result.StatesExplored} reachable states were searched.");
+                return 1;
+            case SolveOutcome.GaveUp:
+                output.WriteLine($"{name} level {n}: no solution found within {result.StatesExplored} states.");
+                return 1;
+        }
+        var kind = result.Shortest ? "shortest" : "not proven shortest";
+        output.WriteLine($"{name} level {n}: {result.Pours.Count} pours ({kind}), {result.StatesExplored} states explored; holders from 1.");
+        foreach (var pour in result.Pours)
+        {
+            output.WriteLine(pour);
+        }
+        return 0;
+    }
+
+    static int Validate(CommandLine line, TextWriter output)
+    {
+        if (line.Help)
+        {
+            return Help(output);
+        }
+        var directory = line.Single("a directory");
+        if (!Directory.Exists(directory))
+        {
+            throw new ToolException($"{directory}: no such directory");
+        }
+        var report = LevelValidator.ValidateDirectory(directory);
+        foreach (var fault in report.Faults)
+        {
+            output.WriteLine(fault);
+        }
+        output.WriteLine(report.Summary);
+        return report.Ok ? 0 : 1;
+    }
+
+    static int Generate(CommandLine line, TextWriter output, TextWriter error)
+    {
+        if (line.Help)
+        {
+            return Help(output);
+        }
+        line.NoPositional();
+        var modeText = line.Required("mode");
+        if (!Enum.TryParse<GameMode>(modeText, ignoreCase: true, out var mode) || !Enum.IsDefined(mode) || modeText.All(char.IsDigit))
+        {
+            throw new UsageException($"--mode {modeText}: expected Easy, Normal or Hard");
+        }
+        var settingsPath = line.Option("settings")
+            ?? Path.Combine(RepoPaths.AuthoringDirectory(RepoPaths.Root()), $"{mode}.generator.json");
+        var settings = LevelGenerator.Load(settingsPath);
+        var seedText = line.Option("seed");
+        ulong seed;
+        if (seedText is not null)
+        {
+            if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+            {
+                throw new UsageException($"--seed {seedText}: expected a whole number from 0");
+            }
+        }
+        else
+        {
+            seed = settings._seed ?? throw new UsageException($"give --seed: {settingsPath} has no \"{LevelGenerator.SEED}\"");
+        }
+        var levels = ModeGenerator.Generate(settings, seed, m => error.WriteLine($"{mode}: {m}"));
+        var text = LevelFileWriter.Write(levels.Select(l => l.Level));
+        var outPath = line.Option("out");
+        if (outPath is null)
+        {
+            output.Write(text);
+        }
+        else
+        {
+            File.WriteAllText(outPath, text);
+        }
+        var pours = levels.Select(l => l.Solution.Pours.Count).ToList();
+        error.WriteLine($"{mode}: {levels.Count} levels, seed {seed}, {levels.Min(l => l.Colours)} to {levels.Max(l => l.Colours)} colours, {pours.Min()} to {pours.Max()} pours" + (outPath is null ? "" : $", written to {outPath}"));
+        return 0;
+    }
+
+    static int ParseInt(string text, string option) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new UsageException($"{option} {text}: expected an integer");
+}

@@ -1,0 +1,18 @@
+namespace plumora;
+
+/// <summary>One thing wrong with a level file: the file, the level (its 1-based position and its "no", when known) and what is wrong.</summary>
+public sealed record LevelFault(string FileName, int Position, int? No, string Problem)
+{
+    /// <summary>A fault of the file as a whole, before any level.</summary>
+    public static LevelFault OfFile(string fileName, string problem) => new(fileName, 0, null, problem);
+
+    public override string ToString()
+    {
+        if (Position <= 0)
+        {
+            return $"{FileName}: {Problem}";
+        }
+        var no = No is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
+        return $"{FileName}: level {Position} (no {no}): {Problem}";
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Ember.Tests.Raylib;
+
+[Collection(WindowCollection.Name)]
+public sealed class RaylibRenderTests
+{
+    static readonly Color s_background = Color.FromBytes(20, 30, 80);
+    static readonly Color s_red = Color.FromBytes(230, 40, 40);
+    static readonly Color s_orange = Color.FromBytes(250, 150, 20);
+    static readonly Color s_yellow = Color.FromBytes(250, 240, 30);
+    static readonly Color s_green = Color.FromBytes(30, 200, 60);
+    static readonly Color s_blue = Color.FromBytes(40, 90, 250);
+
+    /// <summary>A bar whose left half is yellow and right half green, so its direction shows on screen.</summary>
+    static Texture Bar()
+    {
+        var texture = new Texture(20, 4) { Smooth = false };
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 20; x++)
+            {
+                texture.SetPixel(x, y, x < 10 ? s_yellow : s_green);
+            }
+        }
+        return texture;
+    }
+
+    /// <summary>Top row blue, bottom row white: shows which way up the picture lands.</summary>
+    static Texture TopBlue()
+    {
+        var texture = new Texture(2, 2) { Smooth = false };
+        texture.SetPixel(0, 0, s_blue);
+        texture.SetPixel(1, 0, s_blue);
+        texture.SetPixel(0, 1, Color.white);
+        texture.SetPixel(1, 1, Color.white);
+        return texture;
+    }
+
+    [SkippableFact]
+    public void Frame_shows_rects_sprites_text_and_clipping_the_right_way_up()
+    {
+        using var platform = WindowHarness.Open();
+        Assert.Equal(540, platform.ScreenWidth);
+        Assert.Equal(960, platform.ScreenHeight);
+        var bar = Bar();
+        var topBlue = TopBlue();
+        var textWidth = platform.MeasureText("PLUMORA", 64).X;
+        var list = new DrawList();
+        list.AddRect(new Vector2(20, 20), new Vector2(100, 60), s_red);
+        list.AddRect(new Vector2(150, 20), new Vector2(100, 100), s_orange, cornerRadius: 30);
+        // Pivot on the left end, turned a quarter anticlockwise: the bar points up from (300, 300).
+        list.AddSprite(bar, 0, 0, 20, 4, new Vector2(300, 300), new Vector2(200, 20), new Vector2(0, 0.5f), 90, Color.white);
+        list.AddSprite(topBlue, 0, 0, 2, 2, new Vector2(450, 150), new Vector2(60, 60), new Vector2(0.5f, 0.5f), 0, Color.white);
+        list.BeginClip(350, 600, 100, 100);
+        list.AddRect(new Vector2(300, 550), new Vector2(200, 200), s_green);
+        list.EndClip();
+        list.AddText("PLUMORA", new Vector2(20, 800), 64, Color.white);
+
+        platform.Render(s_background, list);
+        var path = WindowHarness.ShotPath("frame");
+        platform.SaveScreenshot(path);
+
+        using var shot = new Screenshot(path);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        shot.AssertColor(70, 50, s_red, "rect");
+        shot.AssertColor(70, 100, s_background, "above the rect");
+        shot.AssertColor(200, 70, s_orange, "rounded rect centre");
+        shot.AssertColor(152, 22, s_background, "rounded rect's cut corner");
+        shot.AssertColor(152, 70, s_orange, "rounded rect's straight side");
+        shot.AssertColor(300, 350, s_yellow, "bar near its pivot");
+        shot.AssertColor(300, 450, s_green, "bar's far end, above the pivot");
+        shot.AssertColor(300, 250, s_background, "below the pivot");
+        shot.AssertColor(400, 300, s_background, "where the unturned bar would be");
+        shot.AssertColor(450, 170, s_blue, "top row of the picture at the top");
+        shot.AssertColor(450, 130, Color.white, "bottom row of the picture at the bottom");
+        shot.AssertColor(400, 650, s_green, "inside the clip");
+        shot.AssertColor(325, 650, s_background, "left of the clip");
+        shot.AssertColor(400, 575, s_background, "below the clip");
+        shot.AssertColor(400, 725, s_background, "above the clip");
+        Assert.InRange(textWidth, 64 * 2, 64 * 7);
+        Assert.True(shot.CountBright(20, 800, (int)textWidth, 64) > textWidth * 64 * 0.1,
+            "the text's letters fill its measured box");
+        Assert.Equal(0, shot.CountBright((int)textWidth + 26, 790, 80, 84));
+        Assert.Equal(0, shot.CountBright(20, 740, (int)textWidth, 55));
+    }
+
+    [SkippableFact]
+    public void Changed_texture_is_drawn_with_its_new_pixels()
+    {
+        using var platform = WindowHarness.Open();
+        var texture = new Texture(4, 4) { Smooth = false };
+        Paint(texture, s_red);
+        var list = new DrawList();
+        list.AddSprite(texture, 0, 0, 4, 4, new Vector2(100, 100), new Vector2(80, 80), new Vector2(0.5f, 0.5f), 0, Color.white);
+        platform.Render(s_background, list);
+
+        Paint(texture, s_green);
+        texture.MarkChanged();
+        platform.Render(s_background, list);
+        var path = WindowHarness.ShotPath("changed-texture");
+        platform.SaveScreenshot(path);
+
+        using var shot = new Screenshot(path);
+        shot.AssertColor(100, 100, s_green, "the texture after its change");
+    }
+
+    [SkippableFact]
+    public void Steady_frames_allocate_nothing()
+    {
+        using var platform = WindowHarness.Open();
+        var input = new InputQueue();
+        var texture = Bar();
+        var list = new DrawList();
+        list.AddRect(new Vector2(10, 10), new Vector2(200, 100), s_red, cornerRadius: 20);
+        list.AddSprite(texture, 0, 0, 20, 4, new Vector2(300, 300), new Vector2(100, 20), new Vector2(0.5f, 0.5f), 30, Color.white);
+        list.BeginClip(0, 0, 400, 400);
+        list.AddText("Level 12", new Vector2(20, 500), 40, Color.white);
+        list.EndClip();
+        void Frame()
+        {
+            platform.PollInput(input);
+            platform.MeasureText("Level 12", 40);
+            platform.Render(s_background, list);
+            platform.WaitUntil(platform.Now, input);
+            input.Clear();
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 150; i++)
+        {
+            Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [SkippableFact]
+    public void Missing_font_file_is_named_and_leaves_no_window_behind()
+    {
+        Skip.If(!WindowHarness.HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+        var missing = Path.Combine(Path.GetTempPath(), "no-such-font-here.ttf");
+        var error = Assert.Throws<FileNotFoundException>(() => WindowHarness.Open(missing));
+        Assert.Contains(missing, error.Message);
+
+        using var platform = WindowHarness.Open();
+        Assert.NotNull(platform.FontPath);
+    }
+
+    static void Paint(Texture texture, Color color)
+    {
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+    }
+}
