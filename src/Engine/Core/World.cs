@@ -194,7 +194,9 @@ internal static class World
             return;
         }
         c.IsEnabledHooked = false;
-        if (c is Behaviour b)
+        // Routines end with the object's activity (or the component's life), not when only the component is
+        // disabled: a panel that switches itself off still finishes the routine it started.
+        if (c is Behaviour b && !c.gameObject.activeInHierarchy)
         {
             Routines.StopAll(b);
         }
