@@ -427,18 +427,33 @@ internal static class World
     {
         foreach (var root in s_roots)
         {
-            if (!root.activeInHierarchy)
+            var found = FindActive(root, name);
+            if (found != null)
             {
-                continue;
+                return found;
             }
-            if (root.name == name)
+        }
+        return null;
+    }
+
+    // An inactive object of the name does not hide an active one further on.
+    static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+        if (go.name == name)
+        {
+            return go;
+        }
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i].gameObject, name);
+            if (found != null)
             {
-                return root;
-            }
-            var t = root.transform.FindDeep(name);
-            if (t != null && t.gameObject.activeInHierarchy)
-            {
-                return t.gameObject;
+                return found;
             }
         }
         return null;
