@@ -11,6 +11,11 @@ public sealed class RaylibOptions
     public bool FullScreen { get; init; }
     /// <summary>A font file (TTF or OTF) to use instead of the system's bold sans-serif.</summary>
     public string? FontFile { get; init; }
+    /// <summary>
+    /// Ask for 4x multisampling, which smooths the edges of shapes. Software GL (as under Xvfb) spends several
+    /// milliseconds a frame on it, long enough that a quick click can fall inside one buffer swap and be lost.
+    /// </summary>
+    public bool Antialiasing { get; init; } = true;
     /// <summary>Open the sound device; off gives a silent game.</summary>
     public bool Audio { get; init; } = true;
     /// <summary>Let raylib print its informational log lines, not only warnings and errors.</summary>

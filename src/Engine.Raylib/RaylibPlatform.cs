@@ -43,13 +43,18 @@ public sealed class RaylibPlatform : IPlatform
         {
             throw new ArgumentOutOfRangeException(nameof(options), $"a window needs a positive size, not {options.Width} x {options.Height}");
         }
+        var problem = DisplayProbe.Problem();
+        if (problem is not null)
+        {
+            throw new InvalidOperationException($"could not open a window: {problem}");
+        }
         SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // No vsync and no target frame rate: the engine's own pacing polls input while it waits.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("could not open a window: no display is reachable (is DISPLAY or WAYLAND_DISPLAY set?)");
+            throw new InvalidOperationException("could not open a window: raylib could not start its graphics (see its log above)");
         }
         s_open = true;
         // Escape is the game's back key, not a way to close the window.

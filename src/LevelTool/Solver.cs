@@ -39,7 +39,7 @@ public sealed class Solver
 
     /// <summary>Solves a level whose holders hold at most <paramref name="capacity"/> units each.</summary>
     public static SolveResult Solve(Level level, int capacity, SolverOptions? options = null) =>
-        Solve((level.map ?? []).Select(c => (IReadOnlyList<int>)c.ToList()).ToList(), capacity, options);
+        Solve((level.map ?? []).Select(c => (IReadOnlyList<int>)(c?.ToList() ?? [])).ToList(), capacity, options);
 
     /// <summary>Solves a board given as holders of colour ids from the bottom up.</summary>
     public static SolveResult Solve(IReadOnlyList<IReadOnlyList<int>> holders, int capacity, SolverOptions? options = null)

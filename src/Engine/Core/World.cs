@@ -63,6 +63,7 @@ internal static class World
 
     internal static T Build<T>(Func<T> template, Transform? parent, Vector3? position, Quaternion? rotation) where T : class
     {
+        var firstPending = s_pendingActivation.Count;
         s_buildDepth++;
         T result;
         try
@@ -87,39 +88,52 @@ internal static class World
                 go.transform.rotation = r;
             }
         }
-        finally
+        catch
         {
-            s_buildDepth--;
+            EndBuild(firstPending, failed: true);
+            throw;
         }
-        if (s_buildDepth == 0)
-        {
-            RunPendingActivations();
-        }
+        EndBuild(firstPending, failed: false);
         return result;
     }
 
     /// <summary>Runs a scene builder: everything it makes wakes once it has finished.</summary>
     internal static void BuildScene(Action builder)
     {
+        var firstPending = s_pendingActivation.Count;
         s_buildDepth++;
         try
         {
             builder();
         }
-        finally
+        catch
         {
-            s_buildDepth--;
+            EndBuild(firstPending, failed: true);
+            throw;
         }
-        if (s_buildDepth == 0)
-        {
-            RunPendingActivations();
-        }
+        EndBuild(firstPending, failed: false);
     }
 
-    static void RunPendingActivations()
+    /// <summary>
+    /// Ends a build: the outermost one wakes what it made. A build can start inside a wake (an Awake that
+    /// instantiates); it wakes only its own objects, so the copy is awake when Instantiate returns and the rest of
+    /// the outer build still wakes in its order, after the Awake that is running.
+    /// </summary>
+    static void EndBuild(int firstPending, bool failed)
     {
-        // Waking one component may build more objects; they join the end of the list.
-        for (var i = 0; i < s_pendingActivation.Count; i++)
+        s_buildDepth--;
+        if (s_buildDepth > 0)
+        {
+            return;
+        }
+        if (failed)
+        {
+            // A template that threw leaves half-made objects: they never wake.
+            s_pendingActivation.RemoveRange(firstPending, s_pendingActivation.Count - firstPending);
+            return;
+        }
+        // Waking one component may build more objects; those builds wake their own and remove them again.
+        for (var i = firstPending; i < s_pendingActivation.Count; i++)
         {
             var c = s_pendingActivation[i];
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy)
@@ -127,7 +141,7 @@ internal static class World
                 Activate(c);
             }
         }
-        s_pendingActivation.Clear();
+        s_pendingActivation.RemoveRange(firstPending, s_pendingActivation.Count - firstPending);
     }
 
     internal static void Activate(Component c)
@@ -180,7 +194,9 @@ internal static class World
             return;
         }
         c.IsEnabledHooked = false;
-        if (c is Behaviour b)
+        // Routines end with the object's activity (or the component's life), not when only the component is
+        // disabled: a panel that switches itself off still finishes the routine it started.
+        if (c is Behaviour b && !c.gameObject.activeInHierarchy)
         {
             Routines.StopAll(b);
         }
@@ -411,18 +427,33 @@ internal static class World
     {
         foreach (var root in s_roots)
         {
-            if (!root.activeInHierarchy)
+            var found = FindActive(root, name);
+            if (found != null)
             {
-                continue;
+                return found;
             }
-            if (root.name == name)
+        }
+        return null;
+    }
+
+    // An inactive object of the name does not hide an active one further on.
+    static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+        if (go.name == name)
+        {
+            return go;
+        }
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i].gameObject, name);
+            if (found != null)
             {
-                return root;
-            }
-            var t = root.transform.FindDeep(name);
-            if (t != null && t.gameObject.activeInHierarchy)
-            {
-                return t.gameObject;
+                return found;
             }
         }
         return null;

@@ -11,6 +11,7 @@ internal sealed class RoutineRunner
     readonly List<Coroutine> _running = new();
     readonly List<TimedCall> _calls = new();
     Coroutine[] _buffer = new Coroutine[32];
+    long _nextCall;
 
     internal int RunningCount => _running.Count;
 
@@ -50,7 +51,7 @@ internal sealed class RoutineRunner
     }
 
     internal void Invoke(Behaviour owner, Action action, float seconds) =>
-        _calls.Add(new TimedCall(owner, action, Time.timeAsDouble + seconds));
+        _calls.Add(new TimedCall(owner, action, Time.timeAsDouble + seconds, _nextCall++));
 
     internal void CancelInvokes(Behaviour owner, Action? action) =>
         _calls.RemoveAll(c => c.Owner == owner && (action == null || c.Action == action));
@@ -95,10 +96,13 @@ internal sealed class RoutineRunner
             return;
         }
         var now = Time.timeAsDouble + Slack;
+        // A call made by a call of this phase waits for the next frame, even with no delay: one that invokes
+        // itself again at once must not spin here for ever.
+        var madeBefore = _nextCall;
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
-            if (call.Due > now)
+            if (call.Due > now || call.Serial >= madeBefore)
             {
                 continue;
             }
@@ -189,5 +193,5 @@ internal sealed class RoutineRunner
         }
     }
 
-    readonly record struct TimedCall(Behaviour Owner, Action Action, double Due);
+    readonly record struct TimedCall(Behaviour Owner, Action Action, double Due, long Serial);
 }

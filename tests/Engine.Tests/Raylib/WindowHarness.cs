@@ -11,10 +11,10 @@ internal static class WindowHarness
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static RaylibPlatform Open(string? fontFile = null)
+    public static RaylibPlatform Open(string? fontFile = null, bool antialiasing = true)
     {
         Skip.If(!HasDisplay, "no display: set DISPLAY or run under xvfb-run");
-        return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile });
+        return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile, Antialiasing = antialiasing });
     }
 
     public static List<InputEvent> Drain(InputQueue queue)

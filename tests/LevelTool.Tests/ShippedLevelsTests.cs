@@ -1,0 +1,70 @@
+using plumora;
+
+namespace LevelTool.Tests;
+
+/// <summary>The level files the game ships: a broken, unsolvable or stale level fails the build here.</summary>
+public class ShippedLevelsTests
+{
+    static readonly string _root = Levels.RepoRoot();
+    static readonly string _directory = RepoPaths.LevelsDirectory(_root);
+
+    [Fact]
+    public void Every_shipped_level_reads_and_is_solvable()
+    {
+        var report = LevelValidator.ValidateDirectory(_directory);
+
+        Assert.True(report.Ok, string.Join(Environment.NewLine, report.Faults.Append(new LevelFault("", 0, null, report.Summary))));
+        Assert.Equal(3, report.Files);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Easy, 100, 2, 5)]
+    [InlineData(GameMode.Normal, 200, 5, 8)]
+    [InlineData(GameMode.Hard, 200, 9, 12)]
+    public void Each_mode_has_its_levels_colours_and_an_easy_start(GameMode mode, int atLeast, int fewestColours, int mostColours)
+    {
+        var levels = LevelFileReader.ReadFile(Path.Combine(_directory, $"{mode}.json"), 12, 4).ToList();
+
+        Assert.True(levels.Count >= atLeast, $"{mode} has {levels.Count} levels");
+        var colours = levels.Select(l => l.map!.SelectMany(c => c).Distinct().Count()).ToList();
+        Assert.All(colours, c => Assert.InRange(c, fewestColours, mostColours));
+        Assert.All(levels, l => Assert.InRange(l.map!.Count, 3, GameRules.MaxHolders));
+        Assert.Equal(fewestColours, colours[0]);
+        var first = Solver.Solve(levels[0], 4).Pours.Count;
+        var last = Solver.Solve(levels[^1], 4).Pours.Count;
+        Assert.True(first < last, $"{mode} starts with {first} pours and ends with {last}");
+        if (mode == GameMode.Easy)
+        {
+            Assert.InRange(first, ModeGenerator.MinPours, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(GameMode.Easy)]
+    [InlineData(GameMode.Normal)]
+    [InlineData(GameMode.Hard)]
+    public void Each_file_is_what_its_generator_settings_and_seed_make(GameMode mode)
+    {
+        var settings = LevelGenerator.Load(Path.Combine(RepoPaths.AuthoringDirectory(_root), $"{mode}.generator.json"));
+
+        var text = LevelFileWriter.Write(ModeGenerator.Generate(settings, settings._seed!.Value).Select(l => l.Level));
+
+        Assert.True(text == File.ReadAllText(Path.Combine(_directory, $"{mode}.json")),
+            $"{mode}.json differs from what its settings make; regenerate it (see src/LevelTool/README.md)");
+    }
+
+    [Fact]
+    public void Shipped_solutions_replayed_under_the_rules_win()
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var levels = LevelFileReader.ReadFile(Path.Combine(_directory, $"{mode}.json"), 12, 4).ToList();
+            foreach (var level in new[] { levels[0], levels[levels.Count / 2], levels[^1] })
+            {
+                var result = Solver.Solve(level, 4);
+                var holders = level.map!.Select(c => (IReadOnlyList<int>)c.ToList());
+                Assert.True(Levels.Replay(holders, 4, result.Pours).IsWon, $"{mode} level {level.no}");
+            }
+        }
+    }
+}
