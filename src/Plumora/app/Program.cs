@@ -1,6 +1,73 @@
+using Ember;
+using Ember.Raylib;
+
 namespace plumora;
 
 static class Program
 {
-    static int Main(string[] args) => 0;
+    static int Main(string[] args)
+    {
+        ProgramOptions options;
+        try
+        {
+            options = ProgramOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"Plumora: {e.Message}");
+            Console.Error.WriteLine("Try 'Plumora --help'.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(ProgramOptions.Usage);
+            return 0;
+        }
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? ProgramOptions.DefaultDataDirectory());
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Plumora: cannot use the data folder {dataDirectory}: {e.Message}");
+            return 1;
+        }
+        Log.AddSink(LogFile.StandardError());
+        Log.AddSink(LogFile.File(Path.Combine(dataDirectory, "plumora.log")));
+        Application.persistentDataPath = dataDirectory;
+        Screen.AllowFullScreen = !options.Windowed;
+        return Run(options, dataDirectory);
+    }
+
+    static int Run(ProgramOptions options, string dataDirectory)
+    {
+        using var store = PlumoraApp.OpenStore(dataDirectory);
+        KeyValueStore.Current = store;
+        using IPlatform platform = options.Headless
+            ? new HeadlessPlatform(1080, 1920)
+            : RaylibPlatform.Open(new RaylibOptions());
+        var loop = new GameLoop(platform);
+        PlumoraApp.RegisterScenes();
+        try
+        {
+            loop.LoadStartScene(failOnError: true);
+            if (options.Level is var (mode, no))
+            {
+                PlumoraApp.OpenLevel(mode, no);
+            }
+        }
+        catch (Exception e) when (e is LevelFileException or AssetException or ArgumentException)
+        {
+            Log.Error($"Plumora cannot start: {e.Message}");
+            return options.Level != null && e is ArgumentException ? 2 : 1;
+        }
+        loop.Run(options.Seconds);
+        if (options.Screenshot != null)
+        {
+            platform.SaveScreenshot(Path.GetFullPath(options.Screenshot));
+            Log.Info($"screenshot saved to {Path.GetFullPath(options.Screenshot)}");
+        }
+        return 0;
+    }
 }

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace plumora;
+
+/// <summary>The game program's command line.</summary>
+public sealed class ProgramOptions
+{
+    public const string Usage = """
+        Plumora, a colour-sorting puzzle.
+
+        Usage: Plumora [options]
+          --data-dir DIR      where the game keeps its progress, log and other files
+                              (default: the user's data folder)
+          --windowed          never switch to full screen
+          --headless          run without a window, in frames of 1/60 s
+          --seconds S         stop after S seconds of game time
+          --screenshot FILE   save a PNG of the last frame before stopping (needs a window)
+          --level MODE:N      open the board on level N of MODE (Easy, Normal or Hard), for play-testing
+          --help              show this text
+        """;
+
+    public string? DataDirectory { get; private set; }
+    public bool Windowed { get; private set; }
+    public bool Headless { get; private set; }
+    public double? Seconds { get; private set; }
+    public string? Screenshot { get; private set; }
+    public (GameMode Mode, int No)? Level { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; a wrong one is an <see cref="ArgumentException"/> whose message says what is wrong.</summary>
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new ProgramOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new ArgumentException($"option {arg} needs a value");
+                }
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--data-dir":
+                    o.DataDirectory = Value();
+                    break;
+                case "--windowed":
+                    o.Windowed = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--seconds":
+                    var text = Value();
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
+                    {
+                        throw new ArgumentException($"--seconds needs a positive number of seconds, not '{text}'");
+                    }
+                    o.Seconds = s;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    break;
+                case "--level":
+                    o.Level = ParseLevel(Value());
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            throw new ArgumentException("--screenshot needs a window; it cannot be used with --headless");
+        }
+        return o;
+    }
+
+    static (GameMode, int) ParseLevel(string text)
+    {
+        var parts = text.Split(':');
+        if (parts.Length != 2 || !Enum.TryParse<GameMode>(parts[0], ignoreCase: true, out var mode) || !Enum.IsDefined(mode)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var no) || no < 1)
+        {
+            throw new ArgumentException($"--level needs MODE:N with MODE Easy, Normal or Hard and N a level number from 1, not '{text}'");
+        }
+        return (mode, no);
+    }
+
+    /// <summary>The user's data folder of the game on this system.</summary>
+    public static string DefaultDataDirectory()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Plumora");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", "Plumora");
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "plumora");
+    }
+}

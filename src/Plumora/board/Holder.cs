@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// One tube of the puzzle: a bottom-to-top stack of liquid segments. It lifts itself when selected, puts itself
+/// back, and performs the whole animated pour into another holder: move beside it, tilt, flow, tilt back, return.
+/// </summary>
+public class Holder : Behaviour
+{
+    const float DeliveryAngle = 82f;
+
+    public int _maxValue = 4;
+    public AudioClip? _popClip;
+    public AudioClip? _putClip;
+    public Func<Liquid> _liquidPrefab = null!;
+    public Transform _content = null!;
+    public Transform _leftSideDeliverPoint = null!;
+    public Transform _rightSideDeliverPoint = null!;
+    public Vector2 _transferNearOffset;
+    public SpriteRenderer _liquidLine = null!;
+    public AudioSource _audio = null!;
+    public AudioClip? _liquidTransferClip;
+
+    readonly List<Liquid> _liquids = new();
+    readonly List<SpriteRenderer> _renderers = new();
+    Coroutine? _moveCoroutine;
+    bool _isFront;
+
+    public bool IsPending { get; private set; }
+    public bool Initialized { get; private set; }
+    public Vector2 PendingPoint { get; private set; }
+    public Vector3 OriginalPoint { get; private set; }
+
+    public IEnumerable<Liquid> Liquids => _liquids;
+    public Liquid? TopLiquid => _liquids.Count == 0 ? null : _liquids[^1];
+    public int MAXValue => _maxValue;
+
+    public float CurrentTotal
+    {
+        get
+        {
+            var sum = 0f;
+            foreach (var liquid in _liquids)
+            {
+                sum += liquid.Value;
+            }
+            return sum;
+        }
+    }
+
+    public bool IsFull => (int)MathF.Round(CurrentTotal, MidpointRounding.ToEven) >= _maxValue;
+
+    /// <summary>Segments in the stack, bottom first (for the board's rules and for undo).</summary>
+    internal int LiquidCount => _liquids.Count;
+
+    public bool IsFront
+    {
+        get => _isFront;
+        set
+        {
+            _isFront = value;
+            _renderers.Clear();
+            gameObject.GetComponentsInChildren(false, _renderers);
+            var layer = value ? SortingLayers.Front : SortingLayers.Default;
+            foreach (var r in _renderers)
+            {
+                if (r != _liquidLine)
+                {
+                    r.sortingLayerName = layer;
+                }
+            }
+            _renderers.Clear();
+        }
+    }
+
+    public void Init(IEnumerable<LiquidData> liquidDatas)
+    {
+        var runs = liquidDatas.ToList();
+        if (Initialized)
+        {
+            return;
+        }
+        foreach (var run in runs)
+        {
+            AddLiquid(run.groupId, run.value);
+        }
+        var p = transform.position;
+        PendingPoint = new Vector2(p.X, p.Y) + new Vector2(0, 0.5f);
+        OriginalPoint = p;
+        Initialized = true;
+    }
+
+    public Liquid AddLiquid(int groupId, float value)
+    {
+        var p = GetTopPoint();
+        var liquid = GameObject.Instantiate(_liquidPrefab, _content);
+        liquid.IsBottomLiquid = _liquids.Count == 0;
+        liquid.GroupId = groupId;
+        liquid.transform.position = new Vector3(p.X, p.Y, 0);
+        liquid.Value = value;
+        _liquids.Add(liquid);
+        return liquid;
+    }
+
+    /// <summary>Removes the top segment (used by undo when it puts poured liquid back).</summary>
+    internal void RemoveTopLiquid()
+    {
+        var top = TopLiquid;
+        if (top == null)
+        {
+            return;
+        }
+        _liquids.RemoveAt(_liquids.Count - 1);
+        GameObject.DestroyImmediate(top.gameObject);
+    }
+
+    public Vector2 GetTopPoint()
+    {
+        var s = 0f;
+        foreach (var liquid in _liquids)
+        {
+            s += liquid.Size;
+        }
+        var p = transform.TransformPoint(new Vector3(0, s, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void StartPending()
+    {
+        if (IsPending)
+        {
+            throw new InvalidOperationException($"holder '{name}' is already lifted");
+        }
+        IsPending = true;
+        IsFront = true;
+        MoveTo(PendingPoint, 5, null);
+        PlayClipIfCan(_popClip, 0.35f);
+    }
+
+    public void ClearPending()
+    {
+        IsPending = false;
+        IsFront = false;
+        MoveTo(new Vector2(OriginalPoint.X, OriginalPoint.Y), 5, null);
+        PlayClipIfCan(_putClip, 0.35f);
+    }
+
+    public void MoveTo(Vector2 point, float speed, Action? onFinished)
+    {
+        if (_moveCoroutine != null)
+        {
+            StopCoroutine(_moveCoroutine);
+        }
+        _moveCoroutine = StartCoroutine(SimpleCoroutine.CoroutineEnumerator(MoveToEnumerator(point, speed), onFinished));
+    }
+
+    public IEnumerator MoveToEnumerator(Vector2 toPoint, float speed)
+    {
+        var start = transform.position;
+        var target = new Vector3(toPoint, 0);
+        return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            transform.position = start + (target - start) * Math.Clamp(t, 0f, 1f);
+        }, null, speed);
+    }
+
+    public IEnumerator MoveNearToHolderForTransfer(Holder holder)
+    {
+        var offset = _transferNearOffset;
+        var x = transform.position.X > holder.transform.position.X ? MathF.Abs(offset.X) : -MathF.Abs(offset.X);
+        var near = holder.transform.TransformPoint(new Vector3(x, offset.Y, 0));
+        var d = Vector3.Distance(transform.position, near);
+        var speed = MathF.Max(GetSpeedForDistance(d), 3);
+        StopMoveIfAlready();
+        yield return MoveToEnumerator(new Vector2(near.X, near.Y), speed);
+    }
+
+    public IEnumerator ReturnToOriginalPoint()
+    {
+        StopMoveIfAlready();
+        var d = Vector3.Distance(transform.position, OriginalPoint);
+        yield return MoveToEnumerator(new Vector2(OriginalPoint.X, OriginalPoint.Y), MathF.Max(GetSpeedForDistance(d), 3));
+    }
+
+    public void StopMoveIfAlready()
+    {
+        if (_moveCoroutine != null)
+        {
+            StopCoroutine(_moveCoroutine);
+            _moveCoroutine = null;
+        }
+    }
+
+    /// <summary>5 ÷ distance: a move at this speed lasts distance ÷ 5 seconds.</summary>
+    public float GetSpeedForDistance(float distance) => 5f / distance;
+
+    public IEnumerator MoveAndTransferLiquid(Holder holder, Action? onLiquidTransferComplete)
+    {
+        // 1. Start.
+        IsPending = false;
+        var deliveryPoint = holder.transform.TransformPoint(new Vector3(0, 5, 0));
+        var top = TopLiquid;
+        if (holder.IsFull || top == null || (holder.TopLiquid != null && holder.TopLiquid.GroupId != top.GroupId))
+        {
+            yield break;
+        }
+        yield return MoveNearToHolderForTransfer(holder);
+
+        // 2. Tilt so that the lip on the pouring side lands on the delivery point.
+        var pourRight = holder.transform.position.X > transform.position.X;
+        var sidePoint = pourRight ? _rightSideDeliverPoint : _leftSideDeliverPoint;
+        var angle = pourRight ? -DeliveryAngle : DeliveryAngle;
+        var q = Transform.RotationZ(angle);
+        var startPosition = transform.position;
+        var startRotation = transform.rotation;
+        var endPosition = Vector3.Transform(startPosition - sidePoint.position, q) + deliveryPoint;
+        var endRotation = q;
+        var pouring = top;
+        yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            transform.position = startPosition + (endPosition - startPosition) * t;
+            transform.rotation = Quaternion.Lerp(startRotation, endRotation, t);
+        }, null, 2);
+
+        // 3. Pour.
+        var a = pouring.Value;
+        var m = MathF.Min(a, holder._maxValue - holder.CurrentTotal);
+        if (holder.TopLiquid == null)
+        {
+            holder.AddLiquid(pouring.GroupId, 0);
+        }
+        var receiving = holder.TopLiquid!;
+        var b = receiving.Value;
+        var stream = _liquidLine.transform;
+        stream.position = sidePoint.position;
+        _liquidLine.gameObject.SetActive(true);
+        stream.localScale = stream.localScale with { Y = sidePoint.position.Y - holder.transform.position.Y };
+        _liquidLine.color = pouring.Renderer.color;
+        stream.rotation = Quaternion.Identity;
+        _audio.clip = _liquidTransferClip;
+        _audio.volume = m / 5f;
+        _audio.loop = true;
+        _audio.Play();
+        yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            pouring.Value = a - m * t;
+            receiving.Value = b + m * t;
+        }, null, 2);
+
+        // 4. Settle.
+        if (pouring.Value > 0.05f)
+        {
+            pouring.Value = MathF.Round(pouring.Value);
+        }
+        else
+        {
+            _liquids.Remove(pouring);
+            GameObject.Destroy(pouring.gameObject);
+        }
+        _audio.Stop();
+        _liquidLine.gameObject.SetActive(false);
+        receiving.Value = MathF.Round(receiving.Value);
+        onLiquidTransferComplete?.Invoke();
+        yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            transform.position = endPosition + (startPosition - endPosition) * t;
+            transform.rotation = Quaternion.Lerp(endRotation, startRotation, t);
+        }, null, 2);
+
+        // 5. Return, 6. End.
+        yield return ReturnToOriginalPoint();
+        IsFront = false;
+    }
+
+    public void PlayClipIfCan(AudioClip? clip, float volume)
+    {
+        if (clip == null || !AudioManager.IsSoundEnable)
+        {
+            return;
+        }
+        var camera = Camera.main;
+        AudioSource.PlayClipAtPoint(clip, camera != null ? camera.transform.position : Vector3.Zero, volume);
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The board controller: lays out one holder per column of the handed-over level, fits the camera, turns taps into
+/// selections and pours, detects the win, records it and announces it.
+/// </summary>
+public class LevelManager : Behaviour
+{
+    public enum State
+    {
+        None = 0,
+        Playing = 1,
+        Over = 2,
+        pause = 3,
+    }
+
+    public float _minXDistanceBetweenHolders = 1.5f;
+    public Camera _camera = null!;
+    public Func<Holder> _holderPrefab = null!;
+    public AudioClip? _winClip;
+
+    readonly List<Holder> _holders = new();
+    readonly Stack<MoveData> _undoStack = new();
+    int _fittedWidth;
+    int _fittedHeight;
+    float _viewWidth;
+
+    static LevelManager() => Statics.Register(() =>
+    {
+        Instance = null;
+        LevelCompleted = null;
+    });
+
+    public static LevelManager? Instance { get; private set; }
+
+    /// <summary>Raised once when the level is won.</summary>
+    public static event Action? LevelCompleted;
+
+    public GameMode GameMode { get; private set; }
+    public Level Level { get; private set; }
+    public State CurrentState { get; set; }
+    public bool IsTransfer { get; private set; }
+    public bool HaveUndo => _undoStack.Count > 0;
+
+    /// <summary>The holders in map order.</summary>
+    public IReadOnlyList<Holder> Holders => _holders;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var data = GameManager.LoadGameData;
+        GameMode = data.GameMode;
+        Level = data.Level;
+        if (Level.map == null)
+        {
+            Log.Error($"the board was opened without a level to play ({GameMode} level {Level.no} has no map)");
+            CurrentState = State.None;
+            return;
+        }
+        LoadLevel();
+        CurrentState = State.Playing;
+    }
+
+    protected override void Update()
+    {
+        if (Screen.width != _fittedWidth || Screen.height != _fittedHeight)
+        {
+            FitCamera(); // the window was resized: keep every holder in view
+        }
+        if (CurrentState != State.Playing || !Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        var world = _camera.ScreenToWorldPoint(Input.mousePosition);
+        var collider = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        var holder = collider?.GetComponent<Holder>();
+        if (holder != null)
+        {
+            OnClickHolder(holder);
+        }
+    }
+
+    public void LoadLevel()
+    {
+        var n = Level.map?.Count ?? 0;
+        var positions = PositionsForHolders(n, out _viewWidth);
+        FitCamera();
+        var runs = Level.LiquidDataMap;
+        for (var i = 0; i < n; i++)
+        {
+            var holder = GameObject.Instantiate(_holderPrefab, new Vector3(positions[i], 0), Quaternion.Identity);
+            holder.gameObject.name = $"Holder {i + 1}";
+            holder.Init(runs[i]);
+            _holders.Add(holder);
+        }
+    }
+
+    void FitCamera()
+    {
+        _fittedWidth = Screen.width;
+        _fittedHeight = Screen.height;
+        _camera.orthographicSize = _viewWidth * 0.5f * Screen.height / Screen.width;
+    }
+
+    public Vector2[] PositionsForHolders(int count, out float expectWidth)
+    {
+        var d = _minXDistanceBetweenHolders;
+        var p = transform.position;
+        var positions = new Vector2[count];
+        expectWidth = 4 * d;
+        if (count <= 6)
+        {
+            expectWidth = MathF.Max(expectWidth, count * d);
+            for (var i = 0; i < count; i++)
+            {
+                positions[i] = new Vector2(p.X - (count - 1) * d / 2 + i * d, p.Y - 1);
+            }
+            return positions;
+        }
+        var top = (count + 1) / 2;
+        var bottom = count - top;
+        expectWidth = MathF.Max(expectWidth, (top + 1) * d);
+        var h = expectWidth / ((float)Screen.width / Screen.height);
+        for (var i = 0; i < top; i++)
+        {
+            positions[i] = new Vector2(p.X - (top - 1) * d / 2 + i * d, p.Y + h / 6 - 1);
+        }
+        for (var i = 0; i < bottom; i++)
+        {
+            positions[top + i] = new Vector2(p.X - (bottom - 1) * d / 2 + i * d, p.Y - h / 6 - 1);
+        }
+        return positions;
+    }
+
+    public void OnClickHolder(Holder h)
+    {
+        if (IsTransfer)
+        {
+            return;
+        }
+        Holder? p = null;
+        foreach (var holder in _holders)
+        {
+            if (holder.IsPending)
+            {
+                p = holder;
+                break;
+            }
+        }
+        if (p != null && p != h)
+        {
+            if (h.TopLiquid == null)
+            {
+                Pour(p, h);
+            }
+            else if (h.TopLiquid.GroupId != p.TopLiquid!.GroupId || h.IsFull)
+            {
+                p.ClearPending();
+                h.StartPending();
+            }
+            else
+            {
+                Pour(p, h);
+            }
+            return;
+        }
+        if (h.TopLiquid == null)
+        {
+            return;
+        }
+        if (h.IsPending)
+        {
+            h.ClearPending();
+        }
+        else
+        {
+            h.StartPending();
+        }
+    }
+
+    void Pour(Holder from, Holder to)
+    {
+        var top = from.TopLiquid!;
+        _undoStack.Push(new MoveData
+        {
+            FromHolder = from,
+            ToHolder = to,
+            Liquid = top,
+            GroupId = top.GroupId,
+            Amount = MathF.Min(top.Value, to.MAXValue - to.CurrentTotal),
+        });
+        IsTransfer = true;
+        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), () => IsTransfer = false));
+    }
+
+    public void CheckAndGameOver()
+    {
+        var seen = new HashSet<int>();
+        foreach (var holder in _holders)
+        {
+            if (holder.LiquidCount > 1)
+            {
+                return;
+            }
+            if (holder.TopLiquid is { } liquid && !seen.Add(liquid.GroupId))
+            {
+                return;
+            }
+        }
+        OverTheGame();
+    }
+
+    public void OverTheGame()
+    {
+        if (CurrentState != State.Playing)
+        {
+            return;
+        }
+        PlayClipIfCan(_winClip, 0.35f);
+        CurrentState = State.Over;
+        ResourceManager.CompleteLevel(GameMode, Level.no);
+        GameManager.TOTAL_GAME_COUNT += 1;
+        LevelCompleted?.Invoke();
+        Invoke(Call_LCAD, 1f);
+    }
+
+    /// <summary>Reports the win to the ad framework; the desktop game has none yet, so there is nobody to tell.</summary>
+    public void Call_LCAD()
+    {
+    }
+
+    /// <summary>
+    /// Takes back the last pour at once: the moved units go back on the holder they came from, and the board looks
+    /// exactly as it did before that pour.
+    /// </summary>
+    public void OnClickUndo()
+    {
+        if (CurrentState != State.Playing || IsTransfer || _undoStack.Count == 0)
+        {
+            return;
+        }
+        var move = _undoStack.Pop();
+        foreach (var holder in _holders)
+        {
+            if (holder.IsPending)
+            {
+                holder.ClearPending();
+            }
+        }
+        var received = move.ToHolder.TopLiquid!;
+        var left = received.Value - move.Amount;
+        if (left > 0.05f)
+        {
+            received.Value = MathF.Round(left);
+        }
+        else
+        {
+            move.ToHolder.RemoveTopLiquid();
+        }
+        var from = move.FromHolder;
+        if (from.TopLiquid is { } top && top.GroupId == move.GroupId)
+        {
+            top.Value = MathF.Round(top.Value + move.Amount);
+        }
+        else
+        {
+            from.AddLiquid(move.GroupId, move.Amount);
+        }
+    }
+
+    public void PlayClipIfCan(AudioClip? clip, float volume)
+    {
+        if (clip == null || !AudioManager.IsSoundEnable)
+        {
+            return;
+        }
+        var camera = Camera.main;
+        AudioSource.PlayClipAtPoint(clip, camera != null ? camera.transform.position : Vector3.Zero, volume);
+    }
+}

@@ -1,0 +1,28 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>The sound switch, kept in the store.</summary>
+public class AudioManager : Singleton<AudioManager>
+{
+    const string SoundKey = "IsSoundEnable";
+
+    static AudioManager() => Statics.Register(() => SoundStateChanged = null);
+
+    /// <summary>Raised after the switch changes, with the new value.</summary>
+    public static event Action<bool>? SoundStateChanged;
+
+    public static bool IsSoundEnable
+    {
+        get => PrefManager.GetInt(SoundKey, 1) == 1;
+        set
+        {
+            if (value == IsSoundEnable)
+            {
+                return;
+            }
+            PrefManager.SetBool(SoundKey, value);
+            SoundStateChanged?.Invoke(value);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>The one way the game changes scene, and the hand-over of the chosen level to the board.</summary>
+public class GameManager : Singleton<GameManager>
+{
+    public const string MenuScene = "MainMenu";
+    public const string BoardScene = "Main";
+
+    static GameManager() => Statics.Register(() => LoadGameData = new LoadGameData { GameMode = GameMode.Easy });
+
+    /// <summary>The level the board scene is to play; it keeps the last level started.</summary>
+    public static LoadGameData LoadGameData { get; set; } = new() { GameMode = GameMode.Easy };
+
+    /// <summary>Games played: one more for every level won.</summary>
+    public static int TOTAL_GAME_COUNT
+    {
+        get => PrefManager.GetInt("TOTAL_GAME_COUNT", 0);
+        set => PrefManager.SetInt("TOTAL_GAME_COUNT", value);
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Application.targetFrameRate = 60;
+    }
+
+    public static void LoadScene(string sceneName, bool showLoading, float loadingScreenSpeed) =>
+        SceneManager.LoadScene(sceneName);
+
+    public static void LoadGame(LoadGameData data, bool showLoading, float loadingScreenSpeed)
+    {
+        LoadGameData = data;
+        LoadScene(BoardScene, showLoading, loadingScreenSpeed);
+    }
+}

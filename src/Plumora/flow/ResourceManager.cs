@@ -1,0 +1,69 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The level catalogue of the three modes, read once per run, and the stored progress: the highest completed level
+/// of each mode, and the coin balance.
+/// </summary>
+public class ResourceManager : Singleton<ResourceManager>
+{
+    /// <summary>Holder capacity that every shipped level is made for.</summary>
+    public const int HolderCapacity = 4;
+
+    public List<TextAsset> _modeLvlAssets = new();
+    readonly Dictionary<GameMode, List<Level>> _modeAndLevels = new();
+
+    static ResourceManager() => Statics.Register(() => CoinsChanged = null);
+
+    public static event Action<int>? CoinsChanged;
+
+    public static int Coins
+    {
+        get => PrefManager.GetInt("Coins", 0);
+        set
+        {
+            PrefManager.SetInt("Coins", value);
+            CoinsChanged?.Invoke(value);
+        }
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        for (var i = 0; i < _modeLvlAssets.Count; i++)
+        {
+            var asset = _modeLvlAssets[i];
+            var group = LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, HolderCapacity);
+            _modeAndLevels[(GameMode)i] = group.ToList();
+        }
+    }
+
+    static List<Level> LevelsOf(GameMode mode) => Instance!._modeAndLevels[mode];
+
+    public static IReadOnlyList<Level> GetLevels(GameMode mode) => LevelsOf(mode);
+
+    public static Level GetLevel(GameMode mode, int no)
+    {
+        var levels = LevelsOf(mode);
+        return no >= 1 && no <= levels.Count ? levels[no - 1] : default;
+    }
+
+    public static Level GetLevel(GameMode mode) => GetLevel(mode, GetCompletedLevel(mode) + 1);
+
+    public static bool HasLevel(GameMode mode, int lvl) => LevelsOf(mode).Count >= lvl;
+
+    public static bool IsLevelLocked(GameMode mode, int no) => no > GetCompletedLevel(mode) + 1;
+
+    public static int GetCompletedLevel(GameMode mode) => PrefManager.GetInt(ProgressKey(mode), 0);
+
+    public static void CompleteLevel(GameMode mode, int lvl)
+    {
+        if (lvl > GetCompletedLevel(mode))
+        {
+            PrefManager.SetInt(ProgressKey(mode), lvl);
+        }
+    }
+
+    static string ProgressKey(GameMode mode) => $"{mode}_Level_Complete";
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The deep gradient pictures behind the board and the menus, painted once per run.</summary>
+public static class Backgrounds
+{
+    static readonly (string Top, string Bottom, string Glow)[] s_palettes =
+    [
+        ("#2B1B5A", "#0E0B24", "#7B5CFF"), // indigo night
+        ("#0F3D4F", "#06161F", "#3FD6C8"), // deep teal
+        ("#4A1942", "#16071A", "#FF6FB5"), // plum
+        ("#1E3C72", "#0A1430", "#5FA8FF"), // ocean
+    ];
+
+    static Sprite[]? s_sprites;
+
+    static Backgrounds() => Statics.Register(() => s_sprites = null);
+
+    public static int Count => s_palettes.Length;
+
+    /// <summary>The pictures in turn, each 9 by 16 units with its pivot in the middle.</summary>
+    public static Sprite[] All => s_sprites ??= s_palettes.Select((p, i) => Paint(p.Top, p.Bottom, p.Glow, i)).ToArray();
+
+    static Sprite Paint(string topHex, string bottomHex, string glowHex, int seed)
+    {
+        const int w = 270, h = 480;
+        var top = Color.FromHex(topHex);
+        var bottom = Color.FromHex(bottomHex);
+        var glow = Color.FromHex(glowHex);
+        var c = new Canvas2D(w, h);
+        c.Set((_, y) => Color.Lerp(top, bottom, y / h));
+        // Soft round lights scattered over the gradient.
+        var random = new Random(1000 + seed);
+        for (var i = 0; i < 14; i++)
+        {
+            var cx = random.NextSingle() * w;
+            var cy = random.NextSingle() * h;
+            var r = 12 + random.NextSingle() * 46;
+            var alpha = 0.04f + random.NextSingle() * 0.07f;
+            c.Fill((x, y) => Canvas2D.Circle(x, y, cx, cy, r), (x, y) =>
+            {
+                var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
+                return glow.WithAlpha(alpha * (1 - d * d));
+            });
+        }
+        return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), w / 9f);
+    }
+}

@@ -1,0 +1,88 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// Paints shapes into a texture with soft (anti-aliased) edges, in texture pixels with y down. The game's
+/// pictures are all made this way at start-up: there are no image files.
+/// </summary>
+public sealed class Canvas2D
+{
+    public Canvas2D(int width, int height) => Texture = new Texture(width, height);
+
+    public Texture Texture { get; }
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
+
+    /// <summary>Blends a shape whose signed distance (pixels, negative inside) is given per pixel centre.</summary>
+    public void Fill(Func<float, float, float> signedDistance, Func<float, float, Color> color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var px = x + 0.5f;
+                var py = y + 0.5f;
+                var coverage = Math.Clamp(0.5f - signedDistance(px, py), 0f, 1f);
+                if (coverage > 0)
+                {
+                    Blend(x, y, color(px, py), coverage);
+                }
+            }
+        }
+    }
+
+    public void Fill(Func<float, float, float> signedDistance, Color color) => Fill(signedDistance, (_, _) => color);
+
+    /// <summary>Every pixel from a function of its centre (no blending).</summary>
+    public void Set(Func<float, float, Color> color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Texture.SetPixel(x, y, color(x + 0.5f, y + 0.5f));
+            }
+        }
+    }
+
+    void Blend(int x, int y, Color src, float coverage)
+    {
+        var a = src.a * coverage;
+        var dst = Texture.GetPixel(x, y);
+        var outA = a + dst.a * (1 - a);
+        if (outA <= 0)
+        {
+            return;
+        }
+        Texture.SetPixel(x, y, new Color(
+            (src.r * a + dst.r * dst.a * (1 - a)) / outA,
+            (src.g * a + dst.g * dst.a * (1 - a)) / outA,
+            (src.b * a + dst.b * dst.a * (1 - a)) / outA,
+            outA));
+    }
+
+    /// <summary>Signed distance to a rectangle with rounded corners (centre, half size, radius).</summary>
+    public static float RoundedRect(float px, float py, float cx, float cy, float halfW, float halfH, float radius)
+    {
+        var qx = MathF.Abs(px - cx) - halfW + radius;
+        var qy = MathF.Abs(py - cy) - halfH + radius;
+        var outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+    }
+
+    /// <summary>A rectangle whose two bottom corners (larger y) are rounded and whose top corners are square.</summary>
+    public static float BottomRoundedRect(float px, float py, float left, float top, float right, float bottom, float radius)
+    {
+        var halfW = (right - left) / 2;
+        var cx = (left + right) / 2;
+        // Extend the shape upwards by the radius so only the bottom corners round, then cut it at the top edge.
+        var halfH = (bottom - top + radius) / 2;
+        var cy = top - radius + halfH;
+        var d = RoundedRect(px, py, cx, cy, halfW, halfH, radius);
+        return MathF.Max(d, top - py);
+    }
+
+    public static float Circle(float px, float py, float cx, float cy, float r) =>
+        MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r;
+}
