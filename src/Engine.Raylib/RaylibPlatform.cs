@@ -43,15 +43,14 @@ public sealed class RaylibPlatform : IPlatform
         {
             throw new ArgumentOutOfRangeException(nameof(options), $"a window needs a positive size, not {options.Width} x {options.Height}");
         }
-        var problem = DisplayProbe.Problem();
-        if (problem is not null)
-        {
-            throw new InvalidOperationException($"could not open a window: {problem}");
-        }
         SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // No vsync and no target frame rate: the engine's own pacing polls input while it waits.
+        // No vsync and no target frame rate: the engine's own pacing polls input while it waits. No high-DPI flag
+        // either: with it raylib scales drawing from window points, while the engine draws in render pixels.
         SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (DisplayProbe.Connect())
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("could not open a window: raylib could not start its graphics (see its log above)");

@@ -10,6 +10,10 @@ internal sealed unsafe class RaylibText : IDisposable
     // Large enough that the biggest titles are drawn down from it, never blown up.
     const int BaseSize = 96;
 
+    // Printable ASCII and Latin-1 are loaded, enough for western texts, and these marks that texts often use:
+    // dashes, curly quotes, bullet, ellipsis, euro and trade mark.
+    static readonly int[] s_typography = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122];
+
     readonly Utf8Cache _utf8 = new();
     readonly Font _font;
     readonly bool _ownsFont;
@@ -54,18 +58,22 @@ internal sealed unsafe class RaylibText : IDisposable
         {
             return null;
         }
-        // Printable ASCII and Latin-1, enough for the game's texts in western languages.
-        var codepoints = stackalloc int[224];
+        var count = 224 + s_typography.Length;
+        var codepoints = stackalloc int[count];
         for (var i = 0; i < 224; i++)
         {
             codepoints[i] = 32 + i;
+        }
+        for (var i = 0; i < s_typography.Length; i++)
+        {
+            codepoints[224 + i] = s_typography[i];
         }
         // Loaded from memory with a ".ttf" type so that collections and odd file names load too.
         var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
         Font font;
         fixed (byte* bytes = data)
         {
-            font = LoadFontFromMemory(fileType, bytes, data.Length, BaseSize, codepoints, 224);
+            font = LoadFontFromMemory(fileType, bytes, data.Length, BaseSize, codepoints, count);
         }
         // Raylib hands back its built-in font when it cannot read the file.
         if (!IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
