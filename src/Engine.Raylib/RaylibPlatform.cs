@@ -12,6 +12,9 @@ namespace Ember.Raylib;
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
+    // Input is read about this often while the engine waits for the next frame.
+    const double PollInterval = 0.0009;
+
     static bool s_open;
 
     readonly RaylibInput _input = new();
@@ -126,11 +129,17 @@ public sealed class RaylibPlatform : IPlatform
     {
         // Whatever the poll inside the last EndDrawing saw comes first.
         _input.Flush(input);
+        var nextPoll = 0.0;
         while (true)
         {
-            _input.Poll();
-            _input.Flush(input);
-            var remaining = time - Now;
+            var now = Now;
+            if (now >= nextPoll || now >= time)
+            {
+                _input.Poll();
+                _input.Flush(input);
+                nextPoll = now + PollInterval;
+            }
+            var remaining = time - now;
             if (remaining <= 0)
             {
                 return;
