@@ -47,7 +47,12 @@ public sealed class GameHost : IDisposable
     public void Start() => Loop.LoadStartScene();
 
     /// <summary>One frame of 1/60 s.</summary>
-    public void Step() => Loop.Frame(FrameSeconds);
+    public void Step()
+    {
+        // The headless clock moves with the frames, so what runs on it (sounds ending) keeps the game's time.
+        _platform.WaitUntil(_platform.Now + FrameSeconds, Loop.Input);
+        Loop.Frame(FrameSeconds);
+    }
 
     public void Step(int frames)
     {
