@@ -472,9 +472,11 @@ internal static class World
         return null;
     }
 
-    internal static void ReportException(Exception e, Component? where)
+    internal static void ReportException(Exception e, Component? where) =>
+        ReportExceptionIn(e, where == null ? "a posted action" : $"'{where.gameObject?.name}' ({where.GetType().Name})");
+
+    internal static void ReportExceptionIn(Exception e, string place)
     {
-        var place = where == null ? "a posted action" : $"'{where.gameObject?.name}' ({where.GetType().Name})";
         Log.Error($"exception in {place}: {e}");
         if (RethrowExceptions)
         {
