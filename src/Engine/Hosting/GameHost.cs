@@ -62,7 +62,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Frames of 1/60 s until <paramref name="seconds"/> of real time have passed (as much game time at a time
+    /// scale of 1).
+    /// </summary>
     public void Advance(double seconds)
     {
         var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
