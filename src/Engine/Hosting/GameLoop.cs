@@ -50,6 +50,7 @@ public sealed class GameLoop
         UpdateScreenSize();
         Platform.PollInput(Input);
         Ember.Input.BeginFrame(Input);
+        EventSystem.Process();
         MainThread.Drain();
         World.RunStarts();
         World.RunUpdates();

@@ -95,7 +95,10 @@ public static class EventSystem
     /// <summary>The frame's pointer dispatch, right after input is read.</summary>
     internal static void Process()
     {
-        Install();
+        if (Input.InterfaceHitTest == null && Canvas.Enabled.Count > 0)
+        {
+            Install();
+        }
         var p = Input.mousePosition;
         var position = new Vector2(p.X, p.Y);
         s_data.position = position;
