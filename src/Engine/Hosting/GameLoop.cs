@@ -56,6 +56,7 @@ public sealed class GameLoop
         World.RunUpdates();
         World.Routines.Advance();
         ParticleBurst.AdvanceAll(Time.deltaTime);
+        Tweener.AdvanceAll();
         World.FlushDestroyed();
         SceneManager.ProcessPendingLoad();
         Render();
