@@ -74,7 +74,7 @@ internal sealed unsafe class TextureCache : IDisposable
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = texture.Width,

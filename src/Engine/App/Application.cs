@@ -49,6 +49,10 @@ public static class Application
     internal static void Reset()
     {
         targetFrameRate = -1;
+        identifier = "com.plumora.game";
+        productName = "Plumora";
+        version = "1.0.0";
+        persistentDataPath = Path.GetTempPath();
         QuitRequested = false;
         LinkOpener = url => Log.Info($"no link opener: {url}");
         ReachabilityProbe = DefaultReachability;

@@ -28,6 +28,7 @@ public static class Statics
         MainThread.Reset();
         Assets.Reset();
         KeyValueStore.Reset();
+        Log.Reset();
         Action[] resets;
         lock (s_resets)
         {

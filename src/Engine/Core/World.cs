@@ -288,9 +288,10 @@ internal static class World
         {
             return;
         }
-        // Children first, so that a parent's OnDestroy sees its children already gone.
+        // Children first, so that a parent's OnDestroy sees its children already gone. A child's hook may destroy
+        // its siblings too, so the index is kept inside the list as it shrinks.
         var children = go.transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var i = children.Count - 1; i >= 0; i = Math.Min(i, children.Count) - 1)
         {
             DestroyNow(children[i].gameObject);
         }
@@ -472,9 +473,11 @@ internal static class World
         return null;
     }
 
-    internal static void ReportException(Exception e, Component? where)
+    internal static void ReportException(Exception e, Component? where) =>
+        ReportExceptionIn(e, where == null ? "a posted action" : $"'{where.gameObject?.name}' ({where.GetType().Name})");
+
+    internal static void ReportExceptionIn(Exception e, string place)
     {
-        var place = where == null ? "a posted action" : $"'{where.gameObject?.name}' ({where.GetType().Name})";
         Log.Error($"exception in {place}: {e}");
         if (RethrowExceptions)
         {

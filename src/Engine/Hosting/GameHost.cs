@@ -47,7 +47,12 @@ public sealed class GameHost : IDisposable
     public void Start() => Loop.LoadStartScene();
 
     /// <summary>One frame of 1/60 s.</summary>
-    public void Step() => Loop.Frame(FrameSeconds);
+    public void Step()
+    {
+        // The headless clock moves with the frames, so what runs on it (sounds ending) keeps the game's time.
+        _platform.WaitUntil(_platform.Now + FrameSeconds, Loop.Input);
+        Loop.Frame(FrameSeconds);
+    }
 
     public void Step(int frames)
     {
@@ -57,7 +62,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Frames of 1/60 s until <paramref name="seconds"/> of real time have passed (as much game time at a time
+    /// scale of 1).
+    /// </summary>
     public void Advance(double seconds)
     {
         var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);

@@ -50,11 +50,13 @@ public sealed class GameLoop
         UpdateScreenSize();
         Platform.PollInput(Input);
         Ember.Input.BeginFrame(Input);
+        EventSystem.Process();
         MainThread.Drain();
         World.RunStarts();
         World.RunUpdates();
         World.Routines.Advance();
         ParticleBurst.AdvanceAll(Time.deltaTime);
+        Tweener.AdvanceAll();
         World.FlushDestroyed();
         SceneManager.ProcessPendingLoad();
         Render();

@@ -75,7 +75,27 @@ public static class SceneManager
         ActiveSceneName = name;
         ActiveSceneBuildIndex = index;
         World.BuildScene(build);
-        sceneLoaded?.Invoke(new Scene(name, index));
+        RaiseSceneLoaded(new Scene(name, index));
+    }
+
+    // Each handler is game code like a hook: one that throws is reported and the others still hear of the load.
+    static void RaiseSceneLoaded(Scene scene)
+    {
+        if (sceneLoaded == null)
+        {
+            return;
+        }
+        foreach (var handler in sceneLoaded.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                World.ReportExceptionIn(e, $"a handler of the load of '{scene.name}' ({handler.Method.DeclaringType?.Name}.{handler.Method.Name})");
+            }
+        }
     }
 
     internal static void Reset()

@@ -213,6 +213,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_child_that_destroys_a_sibling_while_its_parent_is_destroyed_leaves_every_one_gone()
+    {
+        using var host = Hosts.StartEmpty(out var root);
+        var children = Enumerable.Range(0, 4).Select(i => AddProbe(new GameObject($"c{i}", root.transform), $"c{i}")).ToArray();
+        children[3].OnDestroyDo = _ => GameObject.DestroyImmediate(children[0].gameObject);
+        children[2].OnDestroyDo = _ => GameObject.DestroyImmediate(children[1].gameObject);
+
+        GameObject.DestroyImmediate(root);
+
+        Assert.All(children, c => Assert.False(c.gameObject.IsAlive));
+        Assert.Equal(4, _events.Count(e => e.Contains("OnDestroy")));
+        Assert.Empty(World.Roots);
+    }
+
+    [Fact]
     public void Destroying_a_component_leaves_its_object_and_the_other_components()
     {
         Probe? a = null;

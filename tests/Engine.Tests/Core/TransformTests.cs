@@ -141,4 +141,26 @@ public sealed class TransformTests
         shown.gameObject.SetActive(false);
         Assert.Null(GameObject.Find("Panel"));
     }
+
+    [Fact]
+    public void Instantiate_puts_the_copy_under_its_parent_and_at_the_given_world_place()
+    {
+        using var host = Hosts.Start(() => { });
+        var parent = Make("parent", null, 1, 2, 90, 2, 2);
+        GameObject Template()
+        {
+            var go = new GameObject("copy");
+            go.transform.localPosition = new Vector3(1, 0, 0);
+            return go;
+        }
+
+        var local = GameObject.Instantiate(Template, parent);
+        Near(new Vector3(1, 0, 0), local.transform.localPosition);
+        Near(new Vector3(1, 4, 0), local.transform.position);
+
+        var placed = GameObject.Instantiate(Template, new Vector3(-3, 3, 0), Transform.RotationZ(45), parent);
+        Assert.Same(parent, placed.transform.parent);
+        Near(new Vector3(-3, 3, 0), placed.transform.position);
+        Assert.Equal(45, placed.transform.eulerZ, 3);
+    }
 }

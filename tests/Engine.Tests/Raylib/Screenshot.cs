@@ -5,7 +5,7 @@ namespace Ember.Tests.Raylib;
 /// <summary>A saved PNG read back, addressed like the engine's screen: pixels from the bottom-left corner.</summary>
 internal sealed class Screenshot : IDisposable
 {
-    readonly Image _image;
+    readonly Raylib_cs.Image _image;
 
     public Screenshot(string path)
     {

@@ -116,6 +116,40 @@ public sealed class CoroutineTests
     }
 
     [Fact]
+    public void A_routine_stepping_by_frame_time_sees_the_time_of_the_frame_it_runs_in()
+    {
+        using var host = Hosts.StartEmpty(out var root);
+        var owner = root.AddComponent<Probe>();
+        IEnumerator Toward()
+        {
+            var value = 0f;
+            while (true)
+            {
+                value = MathF.Min(1, value + 2 * Time.deltaTime);
+                Mark($"{value:0.0}");
+                if (value >= 1)
+                {
+                    yield break;
+                }
+                yield return null;
+            }
+        }
+        owner.OnUpdateDo = p =>
+        {
+            if (Time.frameCount == 1)
+            {
+                p.StartCoroutine(Toward());
+            }
+        };
+        for (var i = 0; i < 6; i++)
+        {
+            host.Loop.Frame(0.1);
+        }
+
+        Assert.Equal(new[] { "0.2@1", "0.4@2", "0.6@3", "0.8@4", "1.0@5" }, _log);
+    }
+
+    [Fact]
     public void A_nested_routine_starts_at_once_and_its_parent_goes_on_in_the_step_it_ends()
     {
         using var host = Hosts.StartEmpty(out var root);
@@ -217,19 +251,22 @@ public sealed class CoroutineTests
         var onInactive = new GameObject("inactive").AddComponent<Probe>();
         var onDestroyed = new GameObject("destroyed").AddComponent<Probe>();
         var onChild = new GameObject("child", onInactive.transform).AddComponent<Probe>();
+        var onComponent = root.AddComponent<Probe>();
         var a = onInactive.StartCoroutine(Frames("a", 10));
         var b = onDestroyed.StartCoroutine(Frames("b", 10));
         var c = onChild.StartCoroutine(Frames("c", 10));
+        var d = onComponent.StartCoroutine(Frames("d", 10));
         host.Step();
 
         onInactive.gameObject.SetActive(false);
         GameObject.Destroy(onDestroyed.gameObject);
+        GameObject.Destroy(onComponent);
         host.Step();
         onInactive.gameObject.SetActive(true);
         host.Step(3);
 
-        Assert.True(a.WasStopped && b.WasStopped && c.WasStopped);
-        Assert.Equal(new[] { "a0@0", "b0@0", "c0@0", "a1@1", "b1@1", "c1@1", "b2@2" }, _log);
+        Assert.True(a.WasStopped && b.WasStopped && c.WasStopped && d.WasStopped);
+        Assert.Equal(new[] { "a0@0", "b0@0", "c0@0", "d0@0", "a1@1", "b1@1", "c1@1", "d1@1", "b2@2", "d2@2" }, _log);
         Assert.Throws<InvalidOperationException>(() => onDestroyed.StartCoroutine(Frames("x", 1)));
     }
 

@@ -123,4 +123,26 @@ public sealed class SceneLoadingTests
         Assert.Equal("Second", SceneManager.ActiveSceneName);
         Assert.Equal(new[] { "boot.Awake@0", "boot.OnEnable@0", "boot.Start@1", "boot.Update@1", "boot.OnDisable@1", "boot.OnDestroy@1", "second.Awake@1", "second.OnEnable@1" }, _events);
     }
+
+    [Fact]
+    public void A_failing_scene_loaded_handler_is_reported_and_the_other_handlers_still_run()
+    {
+        using var host = StartTwoScenes(() => { }, () => { });
+        var heard = new List<string>();
+        SceneManager.sceneLoaded += _ => throw new InvalidTimeZoneException("bad handler");
+        SceneManager.sceneLoaded += s => heard.Add(s.name);
+        SceneManager.LoadScene("Second");
+        Assert.Throws<InvalidTimeZoneException>(() => host.Step());
+
+        World.RethrowExceptions = false;
+        var lines = new List<string>();
+        Log.AddSink((_, line) => lines.Add(line));
+        heard.Clear();
+        SceneManager.LoadScene("First");
+        host.Step();
+
+        Assert.Equal(new[] { "First" }, heard);
+        Assert.Contains("the load of 'First'", Assert.Single(lines));
+        Assert.Contains("bad handler", lines[0]);
+    }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Ember;
+
+/// <summary>
+/// A vertical scroll view: <see cref="content"/> moves up and down inside <see cref="viewport"/>, which clips it.
+/// The pointer drags it, the wheel scrolls it, and it coasts to a stop after a flick. It never leaves empty space
+/// above or below the content. A press on an element inside that does not move far is still that element's click.
+/// </summary>
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    RectTransform? _viewport;
+    bool _dragging;
+
+    /// <summary>The moving element, usually a child of the viewport anchored to its top.</summary>
+    public RectTransform? content { get; set; }
+
+    /// <summary>The visible window; the scroll view's own rectangle when not set. It gets a <see cref="RectMask2D"/>.</summary>
+    public RectTransform? viewport
+    {
+        get => _viewport;
+        set
+        {
+            _viewport = value;
+            if (value != null && value.GetComponent<RectMask2D>() == null)
+            {
+                value.gameObject.AddComponent<RectMask2D>();
+            }
+        }
+    }
+
+    /// <summary>Reference units moved per wheel step.</summary>
+    public float scrollSensitivity { get; set; } = 80f;
+    public bool inertia { get; set; } = true;
+    /// <summary>The share of the speed left after one second of coasting.</summary>
+    public float decelerationRate { get; set; } = 0.135f;
+    /// <summary>Speed of the content in reference units per second (y up).</summary>
+    public Vector2 velocity { get; set; }
+
+    /// <summary>1 shows the top of the content, 0 its bottom.</summary>
+    public float verticalNormalizedPosition
+    {
+        get
+        {
+            if (content == null || !Range(out var top, out var bottom) || bottom - top < 1e-3f)
+            {
+                return 1f;
+            }
+            return 1f - Math.Clamp((content.anchoredPosition.Y - top) / (bottom - top), 0f, 1f);
+        }
+        set
+        {
+            if (content == null || !Range(out var top, out var bottom))
+            {
+                return;
+            }
+            var p = content.anchoredPosition;
+            p.Y = top + (bottom - top) * (1f - Math.Clamp(value, 0f, 1f));
+            content.anchoredPosition = p;
+        }
+    }
+
+    /// <summary>Stops coasting at once.</summary>
+    public void StopMovement() => velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        _dragging = true;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var dy = eventData.delta.Y / ScaleToScreen();
+        MoveBy(dy);
+        var dt = Time.unscaledDeltaTime;
+        if (dt > 0)
+        {
+            velocity = Vector2.Lerp(velocity, new Vector2(0, dy / dt), Math.Clamp(dt * 10f, 0f, 1f));
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        velocity = Vector2.Zero;
+        MoveBy(-eventData.scrollDelta * scrollSensitivity);
+    }
+
+    protected override void Awake()
+    {
+        gameObject.GetRectTransform();
+        viewport ??= gameObject.GetRectTransform();
+    }
+
+    protected override void Update()
+    {
+        if (_dragging || !inertia || velocity == Vector2.Zero)
+        {
+            return;
+        }
+        var dt = Time.unscaledDeltaTime;
+        var before = content?.anchoredPosition.Y ?? 0;
+        MoveBy(velocity.Y * dt);
+        var moved = (content?.anchoredPosition.Y ?? 0) - before;
+        velocity *= MathF.Pow(decelerationRate, dt);
+        if (MathF.Abs(velocity.Y) < 1f || MathF.Abs(moved) < 1e-4f)
+        {
+            velocity = Vector2.Zero;
+        }
+    }
+
+    void MoveBy(float dy)
+    {
+        if (content == null || !Range(out var top, out var bottom))
+        {
+            return;
+        }
+        var p = content.anchoredPosition;
+        p.Y = Math.Clamp(p.Y + dy, top, bottom);
+        content.anchoredPosition = p;
+    }
+
+    /// <summary>
+    /// The content's anchored y where its top meets the viewport's top, and where its bottom meets the viewport's
+    /// bottom (the same when the content is shorter than the viewport).
+    /// </summary>
+    bool Range(out float top, out float bottom)
+    {
+        top = bottom = 0;
+        var view = viewport ?? GetComponent<RectTransform>();
+        if (content == null || view == null)
+        {
+            return false;
+        }
+        var viewSize = view.ComputeSize();
+        var viewTop = (1 - view.pivot.Y) * viewSize.Y;
+        var viewBottom = -view.pivot.Y * viewSize.Y;
+        // The content is expected to sit directly in the viewport.
+        var parent = content.transform.parent?.gameObject.GetComponent<RectTransform>() ?? view;
+        var parentSize = parent.ComputeSize();
+        var size = content.ComputeSize();
+        var anchorY = -parent.pivot.Y * parentSize.Y + parentSize.Y * (content.anchorMin.Y + (content.anchorMax.Y - content.anchorMin.Y) * content.pivot.Y);
+        // Content top and bottom relative to the viewport's pivot are anchorY + y + (1 - pivot) * h and anchorY + y - pivot * h.
+        top = viewTop - anchorY - (1 - content.pivot.Y) * size.Y;
+        bottom = viewBottom - anchorY + content.pivot.Y * size.Y;
+        if (bottom < top)
+        {
+            bottom = top;
+        }
+        return true;
+    }
+
+    float ScaleToScreen()
+    {
+        var canvas = Canvas.RootOf(transform);
+        return canvas?.scaleFactor ?? 1f;
+    }
+}
