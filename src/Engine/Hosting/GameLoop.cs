@@ -57,6 +57,7 @@ public sealed class GameLoop
         World.Routines.Advance();
         ParticleBurst.AdvanceAll(Time.deltaTime);
         Tweener.AdvanceAll();
+        Animator.AdvanceAll();
         World.FlushDestroyed();
         SceneManager.ProcessPendingLoad();
         Render();
