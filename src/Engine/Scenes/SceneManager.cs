@@ -55,7 +55,8 @@ public static class SceneManager
         throw new ArgumentException($"there is no scene at build position {buildIndex}", nameof(buildIndex));
     }
 
-    internal static bool HasPendingLoad => s_pending != null;
+    /// <summary>A scene load was asked for and happens at the end of this frame.</summary>
+    public static bool HasPendingLoad => s_pending != null;
 
     internal static void ProcessPendingLoad()
     {

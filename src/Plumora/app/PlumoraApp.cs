@@ -11,6 +11,7 @@ public static class PlumoraApp
     public static void RegisterScenes()
     {
         SceneManager.Register("Start", 0, StartScene.Build);
+        Application.LinkOpener = LinkOpener.Open;
         SceneManager.Register(GameManager.BoardScene, 2, MainScene.Build);
     }
 

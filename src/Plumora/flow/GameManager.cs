@@ -26,8 +26,25 @@ public class GameManager : Singleton<GameManager>
         Application.targetFrameRate = 60;
     }
 
-    public static void LoadScene(string sceneName, bool showLoading, float loadingScreenSpeed) =>
-        SceneManager.LoadScene(sceneName);
+    /// <summary>
+    /// Changes to the named scene; with <paramref name="showLoading"/> behind the shared loading cover, whose
+    /// animations play <paramref name="loadingScreenSpeed"/> times faster than normal.
+    /// </summary>
+    public static void LoadScene(string sceneName, bool showLoading, float loadingScreenSpeed)
+    {
+        var cover = SharedUIManager.LoadingPanel;
+        if (!showLoading || cover == null)
+        {
+            SceneManager.LoadScene(sceneName);
+            return;
+        }
+        cover.Speed = loadingScreenSpeed;
+        cover.Show(true, () =>
+        {
+            SceneManager.LoadScene(sceneName);
+            cover.Hide(true, null);
+        });
+    }
 
     public static void LoadGame(LoadGameData data, bool showLoading, float loadingScreenSpeed)
     {

@@ -4,8 +4,8 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The start scene: it creates the services kept for the whole run (game manager, level catalogue, sound switch)
-/// and shows the game's name over a background while the game starts.
+/// The start scene: it creates the services kept for the whole run (game manager, level catalogue, sound switch,
+/// the shared panels) and shows the game's name over a background while it asks for consent.
 /// </summary>
 public static class StartScene
 {
@@ -21,17 +21,13 @@ public static class StartScene
             resources._modeLvlAssets.Add(Assets.LoadText(file));
         }
         services.AddComponent<AudioManager>();
+        SharedPanels.Build();
 
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 8;
-        camera.backgroundColor = Color.FromHex("#0B0A1C");
-        var background = new GameObject("Background", cameraObject.transform);
-        background.transform.localPosition = new Vector3(0, 0, 10);
-        var renderer = background.AddComponent<SpriteRenderer>();
-        renderer.sprite = Backgrounds.All[0];
-        renderer.sortingOrder = -100;
-        background.AddComponent<FillScreen>()._camera = camera;
+        SceneBackdrop.Build(0);
+        var canvas = UiBuild.Canvas("Start UI", 0);
+        Title.Build(canvas.transform, new Vector2(0.5f, 0.62f), 170);
+        var tagline = UiBuild.Placed("Tagline", canvas.transform, new Vector2(0.5f, 0.54f), new Vector2(900, 80));
+        UiBuild.Label(tagline, "A colour-sorting puzzle", UiStyle.BodySize, UiStyle.SoftText);
+        new GameObject("Splash").AddComponent<Splash>();
     }
 }

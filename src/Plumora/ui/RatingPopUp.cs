@@ -1,7 +1,7 @@
 namespace plumora;
 
 /// <summary>The pop-up that asks the player to rate the game, offered after enough games.</summary>
-public class RatingPopUp : Ember.Behaviour
+public class RatingPopUp : ShowHidable
 {
     public const int MIN_GAME_COUNT_AT_START = 5;
     public const int MIN_GAME_COUNT_AFTER_LATER = 50;
@@ -14,4 +14,16 @@ public class RatingPopUp : Ember.Behaviour
     }
 
     public static bool Available => !RatingButton.Rated && NEXT_MIN_COUNT < GameManager.TOTAL_GAME_COUNT;
+
+    public void OnClickRate()
+    {
+        RatingButton.OpenUrl();
+        Hide(true, null);
+    }
+
+    public void OnClickLater()
+    {
+        NEXT_MIN_COUNT = GameManager.TOTAL_GAME_COUNT + MIN_GAME_COUNT_AFTER_LATER;
+        Hide(true, null);
+    }
 }

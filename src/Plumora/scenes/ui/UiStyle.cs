@@ -7,7 +7,7 @@ public static class UiStyle
 {
     public static readonly Color PanelFill = Color.FromHex("#221C48F5");
     public static readonly Color PanelEdge = Color.FromHex("#3A3175");
-    public static readonly Color Shade = Color.FromHex("#05040FB0");
+    public static readonly Color Shade = Color.FromHex("#05040F99");
     public static readonly Color Primary = Color.FromHex("#FF7A59");
     public static readonly Color Secondary = Color.FromHex("#5B7CFF");
     public static readonly Color Positive = Color.FromHex("#2EB872");

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The camera of a scene with one of the background pictures stretched over its whole view.</summary>
+public static class SceneBackdrop
+{
+    public static Camera Build(int picture)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.transform.position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 8;
+        camera.backgroundColor = Color.FromHex("#0B0A1C");
+        var background = new GameObject("Background", cameraObject.transform);
+        background.transform.localPosition = new Vector3(0, 0, 10);
+        var renderer = background.AddComponent<SpriteRenderer>();
+        renderer.sprite = Backgrounds.All[picture % Backgrounds.Count];
+        renderer.sortingOrder = -100;
+        background.AddComponent<FillScreen>()._camera = camera;
+        return camera;
+    }
+}
