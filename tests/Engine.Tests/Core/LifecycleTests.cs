@@ -228,6 +228,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_object_that_destroys_itself_in_awake_wakes_none_of_its_other_components()
+    {
+        GameObject? duplicate = null;
+        using var host = Hosts.Start(() =>
+        {
+            duplicate = new GameObject("duplicate");
+            AddProbe(duplicate, "first").OnAwakeDo = p => GameObject.DestroyImmediate(p.gameObject);
+            AddProbe(duplicate, "second");
+            AddProbe(new GameObject("other"), "other");
+        });
+        host.Step();
+
+        Assert.False(duplicate!.IsAlive);
+        Assert.Equal(new[] { "first.Awake@0", "first.OnDestroy@0", "other.Awake@0", "other.OnEnable@0", "other.Start@1", "other.Update@1" }, _events);
+    }
+
+    [Fact]
     public void Destroying_a_component_leaves_its_object_and_the_other_components()
     {
         Probe? a = null;
