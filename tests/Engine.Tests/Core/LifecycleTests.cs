@@ -161,6 +161,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_that_destroys_itself_as_its_object_goes_inactive_does_not_keep_the_next_one_running()
+    {
+        Probe? next = null;
+        GameObject? go = null;
+        using var host = Hosts.Start(() =>
+        {
+            go = new GameObject("effect");
+            AddProbe(go, "once").OnDisableDo = p => GameObject.DestroyImmediate(p);
+            next = AddProbe(go, "next");
+        });
+        host.Step();
+        go!.SetActive(false);
+        host.Step(2);
+
+        Assert.False(next!.isActiveAndEnabled);
+        Assert.Equal(1, next.Updates);
+        Assert.Contains("next.OnDisable@1", _events);
+    }
+
+    [Fact]
     public void A_disabled_component_skips_update_and_starts_when_first_enabled()
     {
         Probe? p = null;
