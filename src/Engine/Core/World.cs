@@ -235,7 +235,8 @@ internal static class World
             return;
         }
         go.activeInHierarchy = active;
-        // Components are walked by index: a hook may add components to its own object.
+        // Components are walked by index: a hook may add components to its own object, or remove one. After a
+        // removal the walk starts again (waking and sleeping are idempotent), so no component is passed over.
         for (var i = 0; i < go.Components.Count; i++)
         {
             var c = go.Components[i];
@@ -254,6 +255,10 @@ internal static class World
             if (go.activeInHierarchy != active)
             {
                 return; // a hook switched the object back; that call has done the rest
+            }
+            if (i >= go.Components.Count || go.Components[i] != c)
+            {
+                i = -1;
             }
         }
         var children = go.transform.Children;

@@ -161,6 +161,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_that_destroys_itself_as_its_object_goes_inactive_does_not_keep_the_next_one_running()
+    {
+        Probe? next = null;
+        GameObject? go = null;
+        using var host = Hosts.Start(() =>
+        {
+            go = new GameObject("effect");
+            AddProbe(go, "once").OnDisableDo = p => GameObject.DestroyImmediate(p);
+            next = AddProbe(go, "next");
+        });
+        host.Step();
+        go!.SetActive(false);
+        host.Step(2);
+
+        Assert.False(next!.isActiveAndEnabled);
+        Assert.Equal(1, next.Updates);
+        Assert.Contains("next.OnDisable@1", _events);
+    }
+
+    [Fact]
     public void A_disabled_component_skips_update_and_starts_when_first_enabled()
     {
         Probe? p = null;
@@ -225,6 +245,23 @@ public sealed class LifecycleTests
         Assert.All(children, c => Assert.False(c.gameObject.IsAlive));
         Assert.Equal(4, _events.Count(e => e.Contains("OnDestroy")));
         Assert.Empty(World.Roots);
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_awake_wakes_none_of_its_other_components()
+    {
+        GameObject? duplicate = null;
+        using var host = Hosts.Start(() =>
+        {
+            duplicate = new GameObject("duplicate");
+            AddProbe(duplicate, "first").OnAwakeDo = p => GameObject.DestroyImmediate(p.gameObject);
+            AddProbe(duplicate, "second");
+            AddProbe(new GameObject("other"), "other");
+        });
+        host.Step();
+
+        Assert.False(duplicate!.IsAlive);
+        Assert.Equal(new[] { "first.Awake@0", "first.OnDestroy@0", "other.Awake@0", "other.OnEnable@0", "other.Start@1", "other.Update@1" }, _events);
     }
 
     [Fact]

@@ -271,6 +271,28 @@ public sealed class CoroutineTests
     }
 
     [Fact]
+    public void A_routine_may_destroy_its_own_object_in_its_last_step()
+    {
+        using var host = Hosts.StartEmpty(out var root);
+        var helper = new GameObject("helper").AddComponent<Probe>();
+        var waiter = root.AddComponent<Probe>();
+        IEnumerator Finish()
+        {
+            yield return Frames("n", 1);
+            Mark("finishing");
+            GameObject.DestroyImmediate(helper.gameObject);
+        }
+        var handle = helper.StartCoroutine(Finish());
+        waiter.StartCoroutine(Wait(handle));
+        host.Step(3);
+
+        Assert.False(helper.IsAlive);
+        Assert.True(handle.IsDone);
+        Assert.Equal(new[] { "n0@0", "before@0", "n-end@1", "finishing@1", "after@1" }, _log);
+        Assert.Equal(0, World.Routines.RunningCount);
+    }
+
+    [Fact]
     public void Disabling_only_the_component_lets_its_routines_run_on()
     {
         using var host = Hosts.StartEmpty(out var root);
