@@ -12,6 +12,7 @@ public static class PlumoraApp
     {
         SceneManager.Register("Start", 0, StartScene.Build);
         Application.LinkOpener = LinkOpener.Open;
+        SceneManager.Register(GameManager.MenuScene, 1, MenuScene.Build);
         SceneManager.Register(GameManager.BoardScene, 2, MainScene.Build);
     }
 

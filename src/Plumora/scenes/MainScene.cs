@@ -3,7 +3,7 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The board scene "Main": camera, background and the board controller with its templates.</summary>
+/// <summary>The board scene "Main": the board controller with its templates, and the in-game bar and panels over it.</summary>
 public static class MainScene
 {
     public const float HolderSpacing = 1.5f;
@@ -15,18 +15,13 @@ public static class MainScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = Color.FromHex("#0B0A1C");
 
-        var background = new GameObject("Background", cameraObject.transform);
-        background.transform.localPosition = new Vector3(0, 0, 10);
-        var backgroundRenderer = background.AddComponent<SpriteRenderer>();
-        backgroundRenderer.sprite = Backgrounds.All[BackgroundTurn.Next()];
-        backgroundRenderer.sortingOrder = -100;
-        background.AddComponent<FillScreen>()._camera = camera;
-
         var board = new GameObject("Board");
         var levelManager = board.AddComponent<LevelManager>();
         levelManager._minXDistanceBetweenHolders = HolderSpacing;
         levelManager._camera = camera;
         levelManager._holderPrefab = HolderTemplate.Create;
         levelManager._winClip = SoundBank.Win;
+
+        BoardControls.Build();
     }
 }

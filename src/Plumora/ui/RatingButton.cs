@@ -3,7 +3,7 @@ using Ember;
 namespace plumora;
 
 /// <summary>Opens the game's store page so the player can rate it.</summary>
-public class RatingButton : Behaviour, IPointerClickHandler
+public class RatingButton : Behaviour
 {
     /// <summary>The player opened the store page to rate the game.</summary>
     public static bool Rated
@@ -12,7 +12,7 @@ public class RatingButton : Behaviour, IPointerClickHandler
         set => PrefManager.SetBool("Rated", value);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => OpenUrl();
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OpenUrl);
 
     /// <summary>The store page of the game: Google Play's on Android, the App Store's elsewhere. Counts as rated.</summary>
     public static void OpenUrl()

@@ -3,7 +3,7 @@ using Ember;
 namespace plumora;
 
 /// <summary>The sound switch: its picture, its text and the global volume follow the stored setting.</summary>
-public class SoundButton : Behaviour, IPointerClickHandler
+public class SoundButton : Behaviour
 {
     public Sprite?[] _soundEnableAndDisableSprites = new Sprite?[2];
     public Button _button = null!;
@@ -15,6 +15,7 @@ public class SoundButton : Behaviour, IPointerClickHandler
     {
         _soundEnableAndDisableSprites = [btnImage1.sprite, btnImage2.sprite];
         _button = GetComponent<Button>()!;
+        _button.onClick.AddListener(Toggle);
         Refresh(AudioManager.IsSoundEnable);
     }
 
@@ -22,7 +23,8 @@ public class SoundButton : Behaviour, IPointerClickHandler
 
     protected override void OnDisable() => AudioManager.SoundStateChanged -= Refresh;
 
-    public void OnPointerClick(PointerEventData eventData) => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;
+    /// <summary>A click: the switch turns over.</summary>
+    public void Toggle() => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;
 
     void Refresh(bool on)
     {

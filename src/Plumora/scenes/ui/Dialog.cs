@@ -7,7 +7,7 @@ namespace plumora;
 public readonly record struct Dialog(GameObject Root, RectTransform Card, Text Title)
 {
     /// <summary>An inactive pop-up under <paramref name="parent"/>, with its animator.</summary>
-    public static Dialog Create(Transform parent, string name, Vector2 cardSize, string title)
+    public static Dialog Create(Transform parent, string name, Vector2 cardSize, string title, bool animated = true)
     {
         var root = UiBuild.Stretched(name, parent);
         // Larger than any window, so it still covers everything while the panel grows in from 70 %.
@@ -19,7 +19,10 @@ public readonly record struct Dialog(GameObject Root, RectTransform Card, Text T
         UiBuild.Box(card, UiStyle.PanelFill, UiStyle.PanelRadius);
         var titleRect = UiBuild.Placed("Title", card.transform, new Vector2(0.5f, 1), new Vector2(cardSize.X - 80, 120), new Vector2(0, -100));
         var titleText = UiBuild.Label(titleRect, title, UiStyle.TitleSize, UiStyle.Text);
-        PanelAnimations.PopUp(root.gameObject);
+        if (animated)
+        {
+            PanelAnimations.PopUp(root.gameObject);
+        }
         root.gameObject.SetActive(false);
         return new Dialog(root.gameObject, card, titleText);
     }

@@ -1,0 +1,84 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The in-game bar: the level label, the tutorial hint on level 1, the background picture in turn, and the undo,
+/// restart, skip, pause and settings buttons. R restarts and Z or Ctrl+Z undoes wherever those buttons could be pressed.
+/// </summary>
+public class GamePlayPanel : ShowHidable
+{
+    public Text _lvlTxt = null!;
+    public GameObject txtTutorial = null!;
+    public SettingPage _settingpage = null!;
+    public Sprite[] bgSprites = [];
+    public Image backgroundImage = null!;
+    public LevelCompletePanel? _levelCompletePanel;
+
+    static GamePlayPanel() => Statics.Register(() => bgIndex = 0);
+
+    /// <summary>The picture the next board scene shows; it lives for the whole run.</summary>
+    public static int bgIndex;
+
+    protected override void Start()
+    {
+        var level = LevelManager.Instance!.Level.no;
+        _lvlTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, " LEVEL {0}", level);
+        txtTutorial.SetActive(level == 1);
+        backgroundImage.sprite = bgSprites[bgIndex];
+        bgIndex++;
+        if (bgIndex >= bgSprites.Length)
+        {
+            bgIndex = 0;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!ButtonsReachable())
+        {
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            OnClickRestart();
+        }
+        else if (Input.GetKeyDown(KeyCode.Z))
+        {
+            OnClickUndo();
+        }
+    }
+
+    /// <summary>Nothing covers the bar: no page, pop-up, pause panel or cover is up.</summary>
+    bool ButtonsReachable()
+    {
+        if (_settingpage.gameObject.activeSelf || _levelCompletePanel is { Showing: true })
+        {
+            return false;
+        }
+        var shared = SharedUIManager.Instance;
+        return shared == null || !(shared._pausePanel.Showing || shared._popUpPanel.Showing || shared._loadingPanel.Showing
+            || shared._ratingPopUp.Showing || shared._consentPanel.Showing);
+    }
+
+    public void OnClickUndo() => LevelManager.Instance?.OnClickUndo();
+
+    public void OnClickRestart()
+    {
+        var board = LevelManager.Instance!;
+        GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = board.Level }, false, 1f);
+    }
+
+    /// <summary>Skipping is paid for with a rewarded video; the desktop game has no ad network, so it does nothing.</summary>
+    public void OnClickSkip()
+    {
+    }
+
+    public void OnClickMenu() => SharedUIManager.PausePanel?.Show(true, null);
+
+    public void OpenSettingPage()
+    {
+        LevelManager.Instance!.CurrentState = LevelManager.State.pause;
+        _settingpage.Open();
+    }
+}

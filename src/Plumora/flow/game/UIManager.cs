@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Ember;
+using plumora;
+
+namespace Game;
+
+/// <summary>The board scene's controller for the end of a level: the win sequence and the way on to the next level.</summary>
+public class UIManager : Behaviour
+{
+    public LevelCompletePanel _levelCompletePanel = null!;
+    public Func<GameObject> _winEffect = null!;
+
+    static UIManager() => Statics.Register(() => Instance = null);
+
+    public static UIManager? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => LevelManager.LevelCompleted += OnLevelCompleted;
+
+    protected override void OnDisable() => LevelManager.LevelCompleted -= OnLevelCompleted;
+
+    void OnLevelCompleted() => StartCoroutine(WinSequence());
+
+    IEnumerator WinSequence()
+    {
+        yield return new WaitForSeconds(0.2f);
+        var camera = Camera.main!;
+        var centre = camera.ScreenToWorldPoint(new Vector3(Screen.width / 2f, Screen.height / 2f, 0));
+        GameObject.Instantiate(_winEffect, centre with { Z = 0 }, Quaternion.Identity);
+        yield return new WaitForSeconds(0.5f);
+        _levelCompletePanel.Show(true, null);
+    }
+
+    /// <summary>The level after the one just played, or the news that the mode is done.</summary>
+    public void LoadNextLevel()
+    {
+        var board = LevelManager.Instance!;
+        var next = board.Level.no + 1;
+        if (ResourceManager.HasLevel(board.GameMode, next))
+        {
+            GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = ResourceManager.GetLevel(board.GameMode, next) }, true, 1f);
+            return;
+        }
+        SharedUIManager.PopUpPanel.ShowAsInfo("Congratulations!", "You have successfully completed this Game Mode",
+            () => GameManager.LoadScene(GameManager.MenuScene, true, 5f));
+    }
+}

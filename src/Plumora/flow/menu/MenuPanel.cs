@@ -1,0 +1,55 @@
+using Ember;
+using plumora;
+
+namespace MainMenu;
+
+/// <summary>The main menu: play (choose a mode and a level) or continue after the level played last.</summary>
+public class MenuPanel : Behaviour
+{
+    public GameMode GameMode { get; private set; }
+    public Level Level { get; private set; }
+
+    protected override void Awake()
+    {
+        GameMode = GameManager.LoadGameData.GameMode;
+        Level = GameManager.LoadGameData.Level;
+        Invoke(OnClickPlay, 1f);
+    }
+
+    protected override void Start()
+    {
+        // A player who has enjoyed enough games is asked, once the menu is up, whether to rate the game.
+        var rating = SharedUIManager.RatingPopUp;
+        if (RatingPopUp.Available && rating != null && !rating.Showing)
+        {
+            rating.Show(true, null);
+        }
+    }
+
+    public void OnClickPlay()
+    {
+        var panel = UIManager.Instance?.GameModePanel;
+        if (panel != null && !panel.Showing)
+        {
+            panel.Show(true, null);
+        }
+    }
+
+    /// <summary>Continues with the level after the one played last, or says the mode is done.</summary>
+    public void StartClick()
+    {
+        var next = Level.no + 1;
+        if (ResourceManager.HasLevel(GameMode, next))
+        {
+            GameManager.LoadGame(new LoadGameData { GameMode = GameMode, Level = ResourceManager.GetLevel(GameMode, next) }, true, 1f);
+            return;
+        }
+        SharedUIManager.PopUpPanel.ShowAsInfo("Congratulations!", "You have successfully completed this Game Mode",
+            () => GameManager.LoadScene(GameManager.MenuScene, true, 5f));
+    }
+
+    /// <summary>Leaving the game is the exit pop-up's business.</summary>
+    public void OnClickExit()
+    {
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The board scene's interface: the background picture under the board, and over it the in-game bar,
+/// the settings page, the level-complete panel and the scene controller of the end of a level.</summary>
+public static class BoardControls
+{
+    const string Hint = "Tap a tube to lift it, then tap another to pour.\nThe same colour, or an empty tube.";
+
+    public static void Build()
+    {
+        var below = UiBuild.Canvas("Board Background", -10);
+        var picture = UiBuild.Placed("Background", below.transform, new Vector2(0.5f, 0.5f), new Vector2(1080, 1920));
+        var backgroundImage = picture.gameObject.AddComponent<Image>();
+        backgroundImage.raycastTarget = false;
+        picture.gameObject.AddComponent<AspectCover>()._image = backgroundImage;
+
+        var canvas = UiBuild.Canvas("Board UI", 0);
+        var settings = SettingsPage(canvas.transform);
+        var complete = LevelComplete(canvas.transform);
+        var bar = Bar(canvas.transform, settings, backgroundImage);
+        bar._levelCompletePanel = complete;
+        bar.transform.SetAsFirstSibling(); // under the pages that cover it
+        Tutorial(canvas.transform);
+
+        var manager = canvas.gameObject.AddComponent<Game.UIManager>();
+        manager._levelCompletePanel = complete;
+        manager._winEffect = WinEffectTemplate.Create;
+    }
+
+    static GamePlayPanel Bar(Transform parent, SettingPage settings, Image backgroundImage)
+    {
+        var root = UiBuild.Stretched("GamePlayPanel", parent);
+        var bar = root.gameObject.AddComponent<GamePlayPanel>();
+        bar._settingpage = settings;
+        bar.bgSprites = Backgrounds.All;
+        bar.backgroundImage = backgroundImage;
+
+        var top = new Vector2(0.5f, 1);
+        UiBuild.IconButton(root.transform, "Pause", Icons.Pause, UiStyle.Muted, new Vector2(0, 1), 130, new Vector2(110, -120), bar.OnClickMenu);
+        UiBuild.IconButton(root.transform, "Settings", Icons.Gear, UiStyle.Muted, new Vector2(1, 1), 130, new Vector2(-110, -120), bar.OpenSettingPage);
+        var label = UiBuild.Placed("Level", root.transform, top, new Vector2(640, 130), new Vector2(0, -120));
+        bar._lvlTxt = UiBuild.Label(label, "", 76, UiStyle.Text);
+
+        var hint = UiBuild.Placed("Tutorial", root.transform, new Vector2(0.5f, 0), new Vector2(980, 160), new Vector2(0, 330));
+        var hintText = UiBuild.Label(hint, Hint, 42, UiStyle.SoftText);
+        hintText.wrap = true;
+        bar.txtTutorial = hint.gameObject;
+
+        var bottom = new Vector2(0.5f, 0);
+        UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
+        var skip = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
+        // Skipping needs a rewarded video, which the desktop game cannot show.
+        skip.interactable = false;
+        return bar;
+    }
+
+    static SettingPage SettingsPage(Transform parent)
+    {
+        // The page is opened and closed by switching its object, without the panels' animation.
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 860), "Settings", animated: false);
+        var page = d.Root.AddComponent<SettingPage>();
+        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.62f));
+        var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
+        rate.gameObject.AddComponent<RatingButton>();
+        d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
+        return page;
+    }
+
+    static LevelCompletePanel LevelComplete(Transform parent)
+    {
+        var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
+        var panel = d.Root.AddComponent<LevelCompletePanel>();
+        panel.anim = d.Root.GetComponent<Animator>();
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiBuild.Placed("Star", d.Card.transform, new Vector2(0.5f, 1), new Vector2(i == 1 ? 170 : 130, i == 1 ? 170 : 130),
+                new Vector2((i - 1) * 180, i == 1 ? -290 : -310));
+            UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
+        }
+        d.Message("Every colour in its own tube.", 420, 100);
+        d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
+        d.Button("Continue", "Continue", UiStyle.Positive, 1, panel.OnClickContinue);
+        return panel;
+    }
+
+    static void Tutorial(Transform parent)
+    {
+        var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
+        var panel = d.Root.AddComponent<TutorialPanel>();
+        panel.anim = d.Root.GetComponent<Animator>();
+        d.Message(Hint.Replace('\n', ' '), 200, 300);
+        d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
+    }
+}
