@@ -85,6 +85,8 @@ internal sealed unsafe class TextureCache : IDisposable
             gpu = LoadTextureFromImage(image);
         }
         SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // Edges sample their own pixels, not the opposite edge's: pieces drawn edge to edge join without a seam.
+        SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 

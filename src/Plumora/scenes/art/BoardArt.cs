@@ -46,11 +46,12 @@ public static class BoardArt
     static Sprite MakeCap()
     {
         var w = (int)MathF.Round(2 * InnerHalfWidth * PixelsPerUnit);
-        var h = (int)MathF.Round(CapHeight * PixelsPerUnit);
+        var ppu = w / (2 * InnerHalfWidth);
+        // A few pixels taller than the cap, reaching under the body, so no hairline shows where they meet.
+        var h = (int)MathF.Ceiling(CapHeight * ppu) + 3;
         var c = new Canvas2D(w, h);
-        // Drawn a hair taller than the texture so the top edge stays hard where the body joins it.
-        c.Fill((x, y) => Canvas2D.BottomRoundedRect(x, y, 0, -2, w, h, CornerRadius * PixelsPerUnit), Color.white);
-        return Sprite.Create(c.Texture, new Vector2(0.5f, 0), w / (2 * InnerHalfWidth));
+        c.Fill((x, y) => Canvas2D.BottomRoundedRect(x, y, 0, -2, w, h, CornerRadius * ppu), Color.white);
+        return Sprite.Create(c.Texture, new Vector2(0.5f, 0), ppu);
     }
 
     static Sprite MakeGlass(bool front)

@@ -13,7 +13,14 @@ public static class Icons
 
     static Icons() => Statics.Register(s_cache.Clear);
 
-    public static Sprite Undo => Get("undo", c => Arrow(c, startDeg: 200, endDeg: -60, clockwiseHead: true));
+    /// <summary>A hooked arrow pointing back to the left.</summary>
+    public static Sprite Undo => Get("undo", c =>
+    {
+        c.Fill((x, y) => Ring(x, y, 74, 70, 28, 8, -90, 90), Color.white);
+        c.Fill((x, y) => Segment(x, y, new(74, 42), new(44, 42), 8), Color.white);
+        c.Fill((x, y) => Segment(x, y, new(74, 98), new(52, 98), 8), Color.white);
+        c.Fill((x, y) => Triangle(x, y, new(18, 42), new(48, 18), new(48, 66)), Color.white);
+    });
     public static Sprite Restart => Get("restart", c => Arrow(c, startDeg: 120, endDeg: -200, clockwiseHead: true));
     public static Sprite Pause => Get("pause", c =>
     {
