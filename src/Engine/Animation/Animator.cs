@@ -23,6 +23,7 @@ public sealed class Animator : Behaviour
 
     /// <summary>Playback speed; 1 is normal, 0 holds the pose.</summary>
     public float speed { get; set; } = 1f;
+    /// <summary>Game time (the default) or real time.</summary>
     public AnimatorUpdateMode updateMode { get; set; }
     /// <summary>The state entered on activation; the first state added when not set.</summary>
     public string? defaultState { get; set; }
@@ -41,6 +42,7 @@ public sealed class Animator : Behaviour
         return (int)hash;
     }
 
+    /// <summary>Adds a state; names are unique per animator.</summary>
     public AnimatorState AddState(string name, AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -63,6 +65,7 @@ public sealed class Animator : Behaviour
     /// <summary>Switches to the state from its start; a state already playing goes on where it is.</summary>
     public void Play(string stateName) => Play(StringToHash(stateName), stateName);
 
+    /// <summary>Switches to the state with the hash of <see cref="StringToHash"/>, as <see cref="Play(string)"/> does.</summary>
     public void Play(int stateHash) => Play(stateHash, null);
 
     /// <summary>Switches to the state at <paramref name="normalizedTime"/> (0 is its start), even when it is playing.</summary>
@@ -74,6 +77,7 @@ public sealed class Animator : Behaviour
         Enter(state, normalizedTime * state.clip.length);
     }
 
+    /// <summary>The current state and its normalized time (there is one layer: <paramref name="layer"/> is not used).</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer) => new(_current, NormalizedTime);
 
     float NormalizedTime => _current == null ? 0 : _current.clip.length > 0 ? _time / _current.clip.length : 1f;

@@ -6,6 +6,7 @@ public static class Eases
     const float Back = 1.70158f;
     const float BackInOut = Back * 1.525f;
 
+    /// <summary>The eased progress of <paramref name="t"/> (0 to 1) along <paramref name="ease"/>.</summary>
     public static float Evaluate(Ease ease, float t) => ease switch
     {
         Ease.Linear => t,

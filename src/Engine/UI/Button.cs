@@ -9,10 +9,15 @@ public class Button : Behaviour, IPointerClickHandler
 {
     Graphic? _targetGraphic;
 
+    /// <summary>The listeners called on a click while the button is interactable.</summary>
     public ClickEvent onClick { get; } = new();
+    /// <summary>False: presses are still taken, but clicks do nothing and the target graphic is tinted disabled.</summary>
     public bool interactable { get; set; } = true;
+    /// <summary>Scale about the pivot while held with the pointer on it (drawn only; the transform keeps its scale).</summary>
     public float pressedScale { get; set; } = 0.95f;
+    /// <summary>Tint of the target graphic while held.</summary>
     public Color pressedColor { get; set; } = new(0.85f, 0.85f, 0.85f);
+    /// <summary>Tint of the target graphic while not interactable.</summary>
     public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The graphic tinted by the button's state; the first graphic on its object by default.</summary>
@@ -62,6 +67,7 @@ public class Button : Behaviour, IPointerClickHandler
         return true;
     }
 
+    /// <summary>Calls <see cref="onClick"/> when interactable.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable())

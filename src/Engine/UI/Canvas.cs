@@ -18,7 +18,9 @@ public sealed class Canvas : Component, IScreenLayer
 
     /// <summary>Canvases draw in ascending order; negative ones draw below the world and never hide a press from it.</summary>
     public int sortingOrder { get; set; }
+    /// <summary>The size in reference units that the window is scaled from.</summary>
     public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+    /// <summary>How <see cref="scaleFactor"/> is chosen; by default the whole reference area fits the window.</summary>
     public CanvasScaleMode scaleMode { get; set; } = CanvasScaleMode.Fit;
 
     /// <summary>Screen pixels per reference unit.</summary>
@@ -48,11 +50,13 @@ public sealed class Canvas : Component, IScreenLayer
     /// <summary>Not nested in another canvas: only those draw and take input as layers of their own.</summary>
     internal bool IsRoot => RootOf(transform) == this;
 
+    /// <summary>The canvas rectangle: the whole window, measured in reference units.</summary>
     public RectTransform rectTransform => gameObject.GetRectTransform();
 
     /// <summary>Lays the tree out again now (positions of grid children, screen rectangles), as drawing would.</summary>
     public void UpdateLayout() => UILayout.Build(this);
 
+    /// <summary>Lays the tree out and adds its draw commands; nested canvases draw as part of their root canvas.</summary>
     public void Draw(DrawList list)
     {
         if (!IsRoot)

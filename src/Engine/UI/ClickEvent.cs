@@ -8,6 +8,7 @@ public sealed class ClickEvent
 
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener; the same one added twice is called twice.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

@@ -12,6 +12,7 @@ public abstract class Graphic : Component
     /// <summary>Whether a press on this graphic is taken by its element (and does not reach the world).</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>The element's rectangle, added to the object when it has none yet.</summary>
     public RectTransform rectTransform => _rect is { IsDestroyed: false } r ? r : _rect = gameObject.GetRectTransform();
 
     /// <summary>The button that tints this graphic while pressed or disabled.</summary>

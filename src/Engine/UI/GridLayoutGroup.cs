@@ -9,13 +9,17 @@ namespace Ember;
 /// </summary>
 public sealed class GridLayoutGroup : Component
 {
+    /// <summary>Size of every child in reference units.</summary>
     public Vector2 cellSize { get; set; } = new(100, 100);
+    /// <summary>Gaps between columns (x) and rows (y).</summary>
     public Vector2 spacing { get; set; }
+    /// <summary>Margins between the element's edges and the cells.</summary>
     public RectOffset padding { get; set; }
     /// <summary>Cells per row; 0 fits as many as the width holds.</summary>
     public int columns { get; set; }
     /// <summary>Where the block of cells sits inside the padded rectangle.</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>Grow or shrink the element's own height to hold every row.</summary>
     public bool fitHeight { get; set; }
 
     protected override void Awake() => gameObject.GetRectTransform();

@@ -8,9 +8,11 @@ namespace Ember;
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The picture; without one the image is a flat shape of <see cref="Graphic.color"/>.</summary>
     public Sprite? sprite { get; set; }
     /// <summary>Corner radius in reference units of the shape drawn without a sprite.</summary>
     public float cornerRadius { get; set; }
+    /// <summary>Whole, or filled by <see cref="fillAmount"/>.</summary>
     public ImageType type { get; set; } = ImageType.Simple;
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
     /// <summary>0 fills from the left (horizontal) or bottom (vertical), 1 from the right or top.</summary>

@@ -17,6 +17,7 @@ public sealed class Text : Graphic
     float _laidWidth = -1;
     bool _laidWrap;
 
+    /// <summary>The shown text; null reads back as empty.</summary>
     public string text
     {
         get => _text;
@@ -25,7 +26,9 @@ public sealed class Text : Graphic
 
     /// <summary>Line height in reference units.</summary>
     public float fontSize { get; set; } = 40f;
+    /// <summary>Where the block of lines sits in the rectangle, and how each line is aligned.</summary>
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Break lines between words at the rectangle's width.</summary>
     public bool wrap { get; set; }
     /// <summary>Distance between lines as a multiple of the font size.</summary>
     public float lineSpacing { get; set; } = 1f;

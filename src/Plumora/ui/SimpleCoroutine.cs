@@ -137,7 +137,7 @@ public class SimpleCoroutine : Behaviour
         while (true)
         {
             current += (targetNormalized - current) * Math.Clamp(lerpSpeed * Time.deltaTime, 0f, 1f);
-            // The end is 1 whatever the target: a target below 1 never ends, and the callers rely on that shape.
+            // The end test is against 1, not the target: an approach to a target below 1 never ends.
             if (current >= 1f)
             {
                 onCallOnFrame?.Invoke(1f);

@@ -1,0 +1,65 @@
+using Ember;
+
+namespace plumora.Tests.ui;
+
+[Collection(HostCollection.Name)]
+public sealed class SingletonTests
+{
+    public sealed class Service : Singleton<Service>
+    {
+        public int Inits { get; private set; }
+
+        protected override void OnInit() => Inits++;
+    }
+
+    [Fact]
+    public void FirstInstanceWinsIsKeptAcrossLoadsAndADuplicateRemovesItsOwnObject()
+    {
+        using var host = new GameHost(new HostOptions());
+        var first = new GameObject("First").AddComponent<Service>();
+        var duplicateObject = new GameObject("Second");
+        var bystander = new GameObject("Child", duplicateObject.transform);
+
+        duplicateObject.AddComponent<Service>();
+        host.Step();
+
+        Assert.Same(first, Service.Instance);
+        Assert.Equal(1, first.Inits);
+        Assert.True(first.gameObject.KeepAcrossLoads);
+        Assert.False(duplicateObject.IsAlive);
+        Assert.False(bystander.IsAlive);
+        Assert.True(first.gameObject.IsAlive);
+    }
+
+    [Fact]
+    public void AComponentThatIsAlreadyTheInstanceDoesNothingWhenItWakes()
+    {
+        using var host = new GameHost(new HostOptions());
+        var holder = new GameObject("Holder");
+        holder.SetActive(false);
+        var service = holder.AddComponent<Service>();
+        Service.Instance = service;
+
+        holder.SetActive(true);
+        host.Step();
+
+        Assert.Equal(0, service.Inits);
+        Assert.True(holder.IsAlive);
+        Assert.False(holder.KeepAcrossLoads);
+    }
+
+    [Fact]
+    public void ANewHostStartsWithoutAnInstance()
+    {
+        using var first = new GameHost(new HostOptions());
+        new GameObject("Service").AddComponent<Service>();
+        Assert.NotNull(Service.Instance);
+
+        using var second = new GameHost(new HostOptions());
+        Assert.Null(Service.Instance);
+
+        var fresh = new GameObject("Service").AddComponent<Service>();
+        Assert.Same(fresh, Service.Instance);
+        Assert.Equal(1, fresh.Inits);
+    }
+}
