@@ -1,0 +1,10 @@
+namespace plumora;
+
+/// <summary>The side a <see cref="MoveTweenAnim"/> slides in from.</summary>
+public enum eMOVE_MODE
+{
+    Up = 0,
+    Down = 1,
+    Left = 2,
+    Right = 3,
+}
