@@ -17,6 +17,12 @@ public class LevelManager : Behaviour
         pause = 3,
     }
 
+    /// <summary>
+    /// The widest screen the board is laid out for (9:16). A window wider than that, such as a desktop in full
+    /// screen, shows the board as a 9:16 screen would, with more background at the sides, so no tube is cut off.
+    /// </summary>
+    public const float WidestAspect = 9f / 16f;
+
     public float _minXDistanceBetweenHolders = 1.5f;
     public Camera _camera = null!;
     public Func<Holder> _holderPrefab = null!;
@@ -102,7 +108,7 @@ public class LevelManager : Behaviour
     {
         _fittedWidth = Screen.width;
         _fittedHeight = Screen.height;
-        _camera.orthographicSize = _viewWidth * 0.5f * Screen.height / Screen.width;
+        _camera.orthographicSize = _viewWidth * 0.5f / BoardAspect;
     }
 
     public Vector2[] PositionsForHolders(int count, out float expectWidth)
@@ -123,7 +129,7 @@ public class LevelManager : Behaviour
         var top = (count + 1) / 2;
         var bottom = count - top;
         expectWidth = MathF.Max(expectWidth, (top + 1) * d);
-        var h = expectWidth / ((float)Screen.width / Screen.height);
+        var h = expectWidth / BoardAspect;
         for (var i = 0; i < top; i++)
         {
             positions[i] = new Vector2(p.X - (top - 1) * d / 2 + i * d, p.Y + h / 6 - 1);
@@ -134,6 +140,9 @@ public class LevelManager : Behaviour
         }
         return positions;
     }
+
+    /// <summary>Width over height of the screen the board is laid out for.</summary>
+    static float BoardAspect => MathF.Min((float)Screen.width / Screen.height, WidestAspect);
 
     public void OnClickHolder(Holder h)
     {
