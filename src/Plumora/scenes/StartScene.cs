@@ -21,6 +21,7 @@ public static class StartScene
             resources._modeLvlAssets.Add(Assets.LoadText(file));
         }
         services.AddComponent<AudioManager>();
+        services.AddComponent<FullScreenKey>();
         SharedPanels.Build();
 
         SceneBackdrop.Build(0);
