@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using Ember;
+
+namespace plumora.Tests.board;
+
+[Collection(HostCollection.Name)]
+public sealed class BoardLayoutTests
+{
+    static int[][] OneUnitEach(int count) => Enumerable.Range(0, count).Select(i => new[] { i % LiquidPalette.Count }).ToArray();
+
+    static void AssertPositions(string expected, IEnumerable<Vector2> actual, Vector2 origin)
+    {
+        var text = string.Join("; ", actual.Select(p =>
+            string.Create(CultureInfo.InvariantCulture, $"{p.X - origin.X:0.##},{p.Y - origin.Y:0.##}")));
+        Assert.Equal(expected, text);
+    }
+
+    public static TheoryData<int, float, string> WorkedExample => new()
+    {
+        // holders, view width, positions relative to the board (top row first, left to right), for d = 2 on 1080 x 1920
+        { 4, 8f, "-3,-1; -1,-1; 1,-1; 3,-1" },
+        { 7, 10f, "-3,1.96; -1,1.96; 1,1.96; 3,1.96; -2,-3.96; 0,-3.96; 2,-3.96" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkedExample))]
+    public void PositionsFollowTheBoardAndTheSpacing(int count, float width, string expected)
+    {
+        using var board = Board.Open([1], [2]);
+        var manager = board.Manager;
+        manager._minXDistanceBetweenHolders = 2;
+        manager.transform.position = new Vector3(0.5f, 2f, 0);
+
+        var positions = manager.PositionsForHolders(count, out var w);
+
+        Assert.Equal(width, w, 4);
+        AssertPositions(expected, positions, new Vector2(0.5f, 2f));
+    }
+
+    public static TheoryData<int, float, string> SceneLayouts => new()
+    {
+        // holders, view width, positions, with the scene's spacing of 1.5
+        { 1, 6f, "0,-1" },
+        { 2, 6f, "-0.75,-1; 0.75,-1" },
+        { 3, 6f, "-1.5,-1; 0,-1; 1.5,-1" },
+        { 4, 6f, "-2.25,-1; -0.75,-1; 0.75,-1; 2.25,-1" },
+        { 6, 9f, "-3.75,-1; -2.25,-1; -0.75,-1; 0.75,-1; 2.25,-1; 3.75,-1" },
+        { 7, 7.5f, "-2.25,1.22; -0.75,1.22; 0.75,1.22; 2.25,1.22; -1.5,-3.22; 0,-3.22; 1.5,-3.22" },
+        { 8, 7.5f, "-2.25,1.22; -0.75,1.22; 0.75,1.22; 2.25,1.22; -2.25,-3.22; -0.75,-3.22; 0.75,-3.22; 2.25,-3.22" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneLayouts))]
+    public void TheBoardStandsOneHolderPerColumnAndShowsTheViewWidth(int count, float width, string expected)
+    {
+        using var board = Board.Open(OneUnitEach(count));
+
+        Assert.Equal(count, board.Count);
+        AssertPositions(expected, board.Manager.Holders.Select(h => new Vector2(h.transform.position.X, h.transform.position.Y)), Vector2.Zero);
+        var camera = board.Manager._camera;
+        Assert.Equal(width * 0.5f * 1920 / 1080, camera.orthographicSize, 4);
+        Assert.Equal(width, 2 * camera.orthographicSize * 1080 / 1920, 4);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(new[] { i % LiquidPalette.Count }, board[i].Liquids.Select(l => l.GroupId));
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 1080, 1920)]
+    [InlineData(14, 1080, 1920)]
+    [InlineData(14, 600, 1400)]
+    [InlineData(10, 1080, 1600)]
+    public void EveryTubeIsInViewAndTakesItsOwnTaps(int count, int screenWidth, int screenHeight)
+    {
+        using var board = Board.Open(Board.LevelOf(1, OneUnitEach(count)), screenWidth: screenWidth, screenHeight: screenHeight);
+        var camera = board.Manager._camera;
+        for (var i = 0; i < count; i++)
+        {
+            var h = board[i];
+            var box = h.GetComponent<BoxCollider2D>()!;
+            foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, 1), new Vector2(-1, 1), new Vector2(1, -1) })
+            {
+                var local = box.offset + box.size * corner / 2;
+                var screen = camera.WorldToScreenPoint(h.transform.TransformPoint(new Vector3(local, 0)));
+                Assert.InRange(screen.X, 0, screenWidth);
+                Assert.InRange(screen.Y, 0, screenHeight);
+            }
+            Assert.Same(h, Physics2D.OverlapPoint(ToWorld(camera, board.TapPoint(h)))?.GetComponent<Holder>());
+        }
+    }
+
+    static Vector2 ToWorld(Camera camera, Vector2 screen)
+    {
+        var w = camera.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(w.X, w.Y);
+    }
+
+    [Fact]
+    public void AResizedWindowKeepsTheViewWidth()
+    {
+        using var board = Board.Open(OneUnitEach(6));
+        board.Host.Platform.ScreenWidth = 1600;
+        board.Host.Platform.ScreenHeight = 1200;
+        board.Host.Step();
+        Assert.Equal(9f * 0.5f * 1200 / 1600, board.Manager._camera.orthographicSize, 4);
+    }
+}
