@@ -1,0 +1,105 @@
+namespace plumora.Tests.board;
+
+[Collection(HostCollection.Name)]
+public sealed class UndoTests
+{
+    public static TheoryData<int[][], int, int> Pours => new()
+    {
+        // into an empty holder: the poured run was destroyed and must come back with its cap
+        { [[3, 3], [1], [], [0, 1]], 0, 2 },
+        // onto a matching top
+        { [[1, 2, 2], [0, 2], [3]], 0, 1 },
+        // only part of the run fits
+        { [[1, 2, 2, 2], [0, 0, 2], [3]], 0, 1 },
+        // a part of a bottom run leaves, so its amount and cap must come back
+        { [[2, 2, 2], [0, 0, 2], [3]], 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pours))]
+    public void UndoPutsTheBoardBackAsItWas(int[][] columns, int from, int to)
+    {
+        using var board = Board.Open(columns);
+        var before = board.Looks();
+        Assert.False(board.Manager.HaveUndo);
+
+        board.Pour(from, to);
+        Assert.NotEqual(before, board.Looks());
+        Assert.True(board.Manager.HaveUndo);
+        board.Manager.OnClickUndo();
+
+        Assert.Equal(before, board.Looks());
+        Assert.False(board.Manager.HaveUndo);
+        board.Host.Step(2); // segments taken away are gone for good, not drawn for one more frame
+        Assert.Equal(before, board.Looks());
+    }
+
+    [Fact]
+    public void UndosInARowGoBackToTheStart()
+    {
+        using var board = Board.Open([0, 1, 1], [2, 1], [], [0, 2]);
+        var looks = new List<string> { board.Looks() };
+        foreach (var (from, to) in new[] { (0, 2), (1, 2), (3, 1) })
+        {
+            board.Pour(from, to);
+            looks.Add(board.Looks());
+        }
+        Assert.Equal("0:1 | 2:2 | 1:3 | 0:1", board.Contents());
+        Assert.Equal(LevelManager.State.Playing, board.Manager.CurrentState);
+        for (var i = looks.Count - 2; i >= 0; i--)
+        {
+            board.Manager.OnClickUndo();
+            Assert.Equal(looks[i], board.Looks());
+        }
+        Assert.False(board.Manager.HaveUndo);
+        board.Manager.OnClickUndo(); // nothing left to take back
+        Assert.Equal(looks[0], board.Looks());
+
+        // The board plays on after the undos as from the start.
+        board.Pour(0, 2);
+        Assert.Equal(looks[1], board.Looks());
+    }
+
+    [Fact]
+    public void UndoIsIgnoredDuringAPourAndOutsidePlay()
+    {
+        using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
+        board.Pour(0, 1);
+
+        board.Tap(2);
+        board.Host.Advance(0.25);
+        board.Tap(3);
+        board.Host.Advance(0.5);
+        Assert.True(board.Manager.IsTransfer);
+        board.Manager.OnClickUndo();
+        board.Settle();
+        Assert.Equal("1:1 | 2:3 | - | 0:1 3:2", board.Contents());
+
+        board.Manager.CurrentState = LevelManager.State.pause;
+        board.Manager.OnClickUndo();
+        Assert.Equal("1:1 | 2:3 | - | 0:1 3:2", board.Contents());
+        board.Manager.CurrentState = LevelManager.State.Playing;
+
+        board.Manager.OnClickUndo(); // the second pour's record was kept
+        Assert.Equal("1:1 | 2:3 | 3:1 | 0:1 3:1", board.Contents());
+        board.Manager.OnClickUndo();
+        Assert.Equal("1:1 2:2 | 2:1 | 3:1 | 0:1 3:1", board.Contents());
+    }
+
+    [Fact]
+    public void UndoWhileAHolderIsLiftedPutsItBack()
+    {
+        using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
+        var start = board.Looks();
+        board.Pour(0, 1);
+        board.Tap(2);
+        board.Host.Advance(0.25);
+        Assert.True(board[2].IsPending);
+
+        board.Manager.OnClickUndo();
+        Assert.False(board[2].IsPending);
+        board.Settle();
+        Assert.Equal(start, board.Looks());
+        Assert.Equal(board[2].OriginalPoint.Y, board[2].transform.position.Y, 4);
+    }
+}
