@@ -1,0 +1,80 @@
+using Ember;
+using plumora.Tests.flow;
+
+namespace plumora.Tests.app;
+
+public sealed class ProgramTests : IDisposable
+{
+    readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var run = GameProgram.Run(["--help"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var option in new[] { "--data-dir", "--windowed", "--headless", "--seconds", "--screenshot", "--level" })
+        {
+            Assert.Contains(option, run.Out);
+        }
+    }
+
+    public static TheoryData<string[], string> BadOptions => new()
+    {
+        // arguments, what the message must name
+        { ["--level", "Hard:0"], "Hard:0" },
+        { ["--level", "Foo:1"], "Foo:1" },
+        { ["--level", "Easy"], "Easy" },
+        { ["--level", "Easy:1:2"], "Easy:1:2" },
+        { ["--level"], "--level" },
+        { ["--seconds", "x"], "'x'" },
+        { ["--seconds", "0"], "'0'" },
+        { ["--seconds", "NaN"], "NaN" },
+        { ["--bogus"], "--bogus" },
+        { ["--headless", "--screenshot", "shot.png"], "--screenshot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void AWrongOptionStopsWithAMessageAndStatusTwo(string[] args, string named)
+    {
+        var run = GameProgram.Run([.. args, "--data-dir", _data.Path]);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(named, run.Error);
+        Assert.Contains("--help", run.Error);
+        Assert.False(File.Exists(_data[PlumoraApp.StoreFileName]), "the game started although its options were wrong");
+    }
+
+    [Fact]
+    public void ALevelThatDoesNotExistIsNamed()
+    {
+        var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", _data.Path, "--level", "Easy:999"]);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("999", run.Error);
+        Assert.Contains("Easy", run.Error);
+        Assert.Contains("no level", run.Error);
+    }
+
+    [Fact]
+    public void AHeadlessRunEndsWhenItsTimeIsUp()
+    {
+        var run = GameProgram.Run(["--headless", "--seconds", "3", "--data-dir", _data.Path]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(_data[PlumoraApp.StoreFileName]));
+        Assert.True(File.Exists(_data["plumora.log"]));
+    }
+
+    [Fact]
+    public void AHeadlessRunCanOpenALevelAndKeepsWhatWasStored()
+    {
+        using (var store = SqliteKeyValueStore.Open(_data[PlumoraApp.StoreFileName]))
+        {
+            store.SetInt("Hard_Level_Complete", 4);
+        }
+        var run = GameProgram.Run(["--headless", "--seconds", "2", "--data-dir", _data.Path, "--level", "hard:5"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var file = SqliteKeyValueStore.Open(_data[PlumoraApp.StoreFileName]);
+        Assert.Equal(4, file.GetInt("Hard_Level_Complete", 0));
+    }
+}
