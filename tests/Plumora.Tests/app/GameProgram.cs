@@ -14,7 +14,8 @@ internal static class GameProgram
     }
 
     /// <summary>Runs Plumora.dll from <paramref name="folder"/> (the build output unless given) with the arguments.</summary>
-    public static Result Run(IEnumerable<string> args, string? folder = null, int timeoutSeconds = 90)
+    public static Result Run(IEnumerable<string> args, string? folder = null, int timeoutSeconds = 90,
+        IEnumerable<string>? unsetEnvironment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -22,6 +23,10 @@ internal static class GameProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var name in unsetEnvironment ?? [])
+        {
+            start.Environment.Remove(name);
+        }
         start.ArgumentList.Add(Path.Combine(folder ?? OutputFolder, "Plumora.dll"));
         foreach (var a in args)
         {

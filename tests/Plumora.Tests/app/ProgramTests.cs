@@ -26,6 +26,8 @@ public sealed class ProgramTests : IDisposable
         { ["--level", "Hard:0"], "Hard:0" },
         { ["--level", "Foo:1"], "Foo:1" },
         { ["--level", "Easy"], "Easy" },
+        { ["--level", "1:3"], "1:3" }, // a mode by its number is not a mode's name
+        { ["--level", "Easy,Normal:1"], "Easy,Normal:1" },
         { ["--level", "Easy:1:2"], "Easy:1:2" },
         { ["--level"], "--level" },
         { ["--seconds", "x"], "'x'" },
@@ -39,11 +41,22 @@ public sealed class ProgramTests : IDisposable
     [MemberData(nameof(BadOptions))]
     public void AWrongOptionStopsWithAMessageAndStatusTwo(string[] args, string named)
     {
-        var run = GameProgram.Run([.. args, "--data-dir", _data.Path]);
+        // Wrong arguments come last, so they override the run's limits given first.
+        var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", _data.Path, .. args], timeoutSeconds: 30);
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(named, run.Error);
         Assert.Contains("--help", run.Error);
         Assert.False(File.Exists(_data[PlumoraApp.StoreFileName]), "the game started although its options were wrong");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoAndStops()
+    {
+        var run = GameProgram.Run(["--seconds", "1", "--data-dir", _data.Path], unsetEnvironment: ["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("display", run.Error);
+        Assert.Contains("--headless", run.Error);
+        Assert.DoesNotContain("Unhandled exception", run.Error);
     }
 
     [Fact]

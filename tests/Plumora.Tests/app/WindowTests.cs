@@ -106,6 +106,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenIsReported()
+    {
+        SkipWithoutDisplay();
+        File.WriteAllText(_data["not-a-folder"], "");
+        var target = Path.Combine(_data["not-a-folder"], "shot.png");
+        var run = GameProgram.Run(["--seconds", "1", "--screenshot", target, "--data-dir", _data.Path, "--windowed"]);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains(target, run.Error);
+        Assert.DoesNotContain("Unhandled exception", run.Error);
+    }
+
+    [SkippableFact]
     public void TheStartSceneIsNotBlank()
     {
         SkipWithoutDisplay();
