@@ -84,12 +84,15 @@ public sealed class ProgramOptions
     static (GameMode, int) ParseLevel(string text)
     {
         var parts = text.Split(':');
-        if (parts.Length != 2 || !Enum.TryParse<GameMode>(parts[0], ignoreCase: true, out var mode) || !Enum.IsDefined(mode)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var no) || no < 1)
+        // Only a mode's name will do: the enum parser would also take its number ("1") or a list ("Easy,Normal").
+        var name = parts.Length == 2
+            ? Enum.GetNames<GameMode>().FirstOrDefault(n => string.Equals(n, parts[0], StringComparison.OrdinalIgnoreCase))
+            : null;
+        if (name == null || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var no) || no < 1)
         {
             throw new ArgumentException($"--level needs MODE:N with MODE Easy, Normal or Hard and N a level number from 1, not '{text}'");
         }
-        return (mode, no);
+        return (Enum.Parse<GameMode>(name), no);
     }
 
     /// <summary>The user's data folder of the game on this system.</summary>
