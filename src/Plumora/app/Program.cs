@@ -44,9 +44,18 @@ static class Program
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
         KeyValueStore.Current = store;
-        using IPlatform platform = options.Headless
-            ? new HeadlessPlatform(1080, 1920)
-            : RaylibPlatform.Open(new RaylibOptions());
+        IPlatform platform;
+        try
+        {
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions());
+        }
+        catch (InvalidOperationException e)
+        {
+            // No display, or no graphics: say so plainly rather than end on an unhandled exception.
+            Log.Error($"Plumora cannot start: {e.Message} (--headless runs the game without a window)");
+            return 1;
+        }
+        using var _ = platform;
         var loop = new GameLoop(platform);
         PlumoraApp.RegisterScenes();
         try
