@@ -74,8 +74,17 @@ static class Program
         loop.Run(options.Seconds);
         if (options.Screenshot != null)
         {
-            platform.SaveScreenshot(Path.GetFullPath(options.Screenshot));
-            Log.Info($"screenshot saved to {Path.GetFullPath(options.Screenshot)}");
+            var file = Path.GetFullPath(options.Screenshot);
+            try
+            {
+                platform.SaveScreenshot(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Plumora could not save the screenshot {file}: {e.Message}");
+                return 1;
+            }
+            Log.Info($"screenshot saved to {file}");
         }
         return 0;
     }
