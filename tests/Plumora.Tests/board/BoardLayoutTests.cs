@@ -106,4 +106,41 @@ public sealed class BoardLayoutTests
         board.Host.Step();
         Assert.Equal(9f * 0.5f * 1200 / 1600, board.Manager._camera.orthographicSize, 4);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 4)]
+    [InlineData(1080, 1920, 14)]
+    [InlineData(1920, 1080, 4)]
+    [InlineData(1000, 1000, 7)]
+    public void TheBackgroundCoversTheWholeView(int screenWidth, int screenHeight, int count)
+    {
+        using var board = Board.Open(Board.LevelOf(1, OneUnitEach(count)), screenWidth: screenWidth, screenHeight: screenHeight);
+        board.Host.Step();
+        var camera = board.Manager._camera;
+        var background = camera.GetComponentInChildren<FillScreen>()!.GetComponent<SpriteRenderer>()!;
+        var viewHeight = 2 * camera.orthographicSize;
+        var viewWidth = viewHeight * screenWidth / screenHeight;
+        var size = background.bounds.size;
+
+        Assert.True(size.X >= viewWidth - 1e-3f && size.Y >= viewHeight - 1e-3f, $"{size.X} x {size.Y} does not cover {viewWidth} x {viewHeight}");
+        Assert.True(MathF.Abs(size.X - viewWidth) < 1e-3f || MathF.Abs(size.Y - viewHeight) < 1e-3f, "the background overflows on both axes");
+        Assert.Equal(camera.transform.position.X, background.bounds.center.X, 3);
+        Assert.Equal(camera.transform.position.Y, background.bounds.center.Y, 3);
+    }
+
+    [Fact]
+    public void ABoardOpenedWithoutALevelShowsNoHoldersAndTakesNoTaps()
+    {
+        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
+        host.Start();
+        GameManager.LoadScene(GameManager.BoardScene, false, 1f);
+        host.Step(2);
+        var manager = LevelManager.Instance!;
+        Assert.Empty(manager.Holders);
+        Assert.Equal(LevelManager.State.None, manager.CurrentState);
+        host.Tap(new Vector2(540, 960));
+        manager.OnClickUndo();
+        host.Advance(0.5);
+        Assert.True(manager._camera.orthographicSize > 0, "the camera shows nothing");
+    }
 }
