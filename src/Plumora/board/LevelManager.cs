@@ -63,6 +63,9 @@ public class LevelManager : Behaviour
         if (Level.map == null)
         {
             Log.Error($"the board was opened without a level to play ({GameMode} level {Level.no} has no map)");
+            // Still frame the empty board's width: a camera of size 0 would show nothing, not even the background.
+            PositionsForHolders(0, out _viewWidth);
+            FitCamera();
             CurrentState = State.None;
             return;
         }
