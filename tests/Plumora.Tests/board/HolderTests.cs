@@ -37,6 +37,8 @@ public sealed class HolderTests
         Assert.Equal(0f, empty.CurrentTotal);
         Assert.False(empty.IsFull);
         Assert.True(h.Initialized);
+        h.Init([new LiquidData(7, 1)]); // a holder is filled once
+        Assert.Equal("2:1 5:3", Board.ContentsOf(h));
         Assert.Equal(new Vector2(h.OriginalPoint.X, h.OriginalPoint.Y + 0.5f), h.PendingPoint);
     }
 
@@ -59,7 +61,24 @@ public sealed class HolderTests
         using var board = Board.Open([1], [4, 4], []);
         var poured = board[1].TopLiquid!;
 
-        board.Pour(1, 2);
+        board.Tap(1);
+        board.Host.Advance(0.25);
+        board.Tap(2);
+        // While it flows, each bottom segment shows its cap exactly while it holds more than 0.9 units.
+        var checkedFrames = 0;
+        while (board.Manager.IsTransfer)
+        {
+            foreach (var l in new[] { poured, board[2].TopLiquid })
+            {
+                if (l != null && l.IsAlive && l.Value > 0.01f && l.Value < 1.99f)
+                {
+                    Assert.Equal(l.Value > 0.9f, l._bottomRenderer.gameObject.activeSelf);
+                    checkedFrames++;
+                }
+            }
+            board.Host.Step();
+        }
+        Assert.True(checkedFrames > 20);
 
         Assert.Equal("1:1 | - | 4:2", board.Contents());
         Assert.False(poured.IsAlive);
@@ -209,6 +228,27 @@ public sealed class HolderTests
         Assert.True(LiftedBy(h) > 1e-5f);
         board.Host.Step();
         Assert.Equal(0f, LiftedBy(h), 4);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 2, 2, 2 })] // full
+    [InlineData(new[] { 3 })] // another colour on top
+    public void APourWhoseRuleFailsEndsAtOnceWithoutTheCallback(int[] receiverColumn)
+    {
+        using var board = Board.Open([1, 2], receiverColumn);
+        var pourer = board[0];
+        var before = board.Contents();
+        pourer.StartPending();
+        board.Host.Advance(0.3);
+        var called = false;
+
+        var pour = pourer.StartCoroutine(pourer.MoveAndTransferLiquid(board[1], () => called = true));
+
+        Assert.True(pour.IsDone);
+        Assert.False(called);
+        Assert.False(pourer.IsPending);
+        Assert.Equal(pourer.PendingPoint.Y, pourer.transform.position.Y, 4); // it stays where it is
+        Assert.Equal(before, board.Contents());
     }
 
     [Fact]
