@@ -9,9 +9,12 @@ namespace Plumora.Benchmarks;
 /// One window frame of a full board (201 sprites) drawn through the engine on the desktop backend, against the same
 /// board drawn by a bare raylib loop. Raylib has one window per process, so each case opens and closes its own in
 /// its setup and cleanup; BenchmarkDotNet runs every case in a process of its own, one after another.
-/// Needs a display (e.g. xvfb-run).
+/// Needs a display (e.g. xvfb-run). Software GL shares the cores with everything else on the machine, so the median
+/// and the fastest frame are shown beside the mean.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
 public class WindowFrameBenchmarks
 {
     RaylibPlatform? _platform;
