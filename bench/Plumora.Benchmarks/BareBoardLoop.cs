@@ -96,6 +96,7 @@ sealed class BareBoardLoop : IDisposable
         UnloadImage(blank);
         UpdateTexture(gpu, texture.Pixels);
         SetTextureFilter(gpu, TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 
