@@ -36,7 +36,7 @@ internal sealed class Player : IDisposable
     public static Player AtLevel(GameMode mode, int no, IKeyValueStore? store = null)
     {
         var player = Launch(store);
-        player.Host.Step();
+        // As the program's --level does: before the first frame, so the start scene asks nothing.
         PlumoraApp.OpenLevel(mode, no);
         player.WaitForBoard(mode, no);
         return player;
@@ -60,6 +60,8 @@ internal sealed class Player : IDisposable
     {
         Host.RunUntil(() => LevelManager.Instance is { } board && board.GameMode == mode && board.Level.no == no
             && board.CurrentState == LevelManager.State.Playing && !SharedUIManager.LoadingPanel!.Showing, 10);
+        // The scene's components start in the frame after it was built.
+        Host.Step();
     }
 
     public void WaitForMenu()
