@@ -69,6 +69,28 @@ internal sealed class Player : IDisposable
         Host.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MenuScene && !SharedUIManager.LoadingPanel!.Showing, 10);
     }
 
+    /// <summary>From the open grid: back to the chooser, and the grid of another mode.</summary>
+    public void OpenMode(GameMode mode)
+    {
+        var menu = MainMenu.UIManager.Instance!;
+        Tap(menu.LevelsPanel.transform.Find("Header/Back")!);
+        Host.RunUntil(() => !menu.LevelsPanel.Showing, 2);
+        Tap(menu.GameModePanel.transform.Find("Card/" + mode)!);
+        Host.RunUntil(() => menu.LevelsPanel.CurrentShowState == ShowState.Show, 2);
+        Assert.Equal(mode, menu.LevelsPanel.GameMode);
+    }
+
+    /// <summary>From the open grid: closes it and the chooser, and taps the menu's continue button.</summary>
+    public void Continue()
+    {
+        var menu = MainMenu.UIManager.Instance!;
+        Tap(menu.LevelsPanel.transform.Find("Header/Back")!);
+        Host.RunUntil(() => !menu.LevelsPanel.Showing, 2);
+        Tap(menu.GameModePanel.transform.Find("Card/Close")!);
+        Host.RunUntil(() => !menu.GameModePanel.Showing, 2);
+        Tap("Continue");
+    }
+
     /// <summary>The centre of an interface element on the screen (pixels, y up).</summary>
     public static Vector2 CentreOf(Transform element) =>
         (element.gameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"'{element.gameObject.name}' is no interface element"))
