@@ -49,13 +49,19 @@ public class ResourceManager : Singleton<ResourceManager>
         return no >= 1 && no <= levels.Count ? levels[no - 1] : default;
     }
 
-    public static Level GetLevel(GameMode mode) => GetLevel(mode, GetCompletedLevel(mode) + 1);
+    public static Level GetLevel(GameMode mode) => GetLevel(mode, GetPlayedThrough(mode) + 1);
 
     public static bool HasLevel(GameMode mode, int lvl) => LevelsOf(mode).Count >= lvl;
 
-    public static bool IsLevelLocked(GameMode mode, int no) => no > GetCompletedLevel(mode) + 1;
+    public static bool IsLevelLocked(GameMode mode, int no) => no > GetPlayedThrough(mode) + 1;
 
     public static int GetCompletedLevel(GameMode mode) => PrefManager.GetInt(ProgressKey(mode), 0);
+
+    /// <summary>
+    /// The stored progress as the lock and completion rules read it: within 0 and the mode's level count. A stored
+    /// value outside that, which no run writes, neither locks level 1 nor overflows the rules; it stays stored.
+    /// </summary>
+    public static int GetPlayedThrough(GameMode mode) => Math.Clamp(GetCompletedLevel(mode), 0, LevelsOf(mode).Count);
 
     public static void CompleteLevel(GameMode mode, int lvl)
     {

@@ -20,7 +20,7 @@ public class LevelsPanel : ShowHidable
         {
             _gameMode = value;
             var levels = ResourceManager.GetLevels(value);
-            var completed = ResourceManager.GetCompletedLevel(value);
+            var completed = ResourceManager.GetPlayedThrough(value);
             for (var i = 0; i < levels.Count; i++)
             {
                 if (i == _tiles.Count)
