@@ -73,14 +73,8 @@ public static class BoardControls
     static LevelCompletePanel LevelComplete(Transform parent)
     {
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
-        var panel = d.Root.AddComponent<LevelCompletePanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
-        for (var i = 0; i < 3; i++)
-        {
-            var star = UiBuild.Placed("Star", d.Card.transform, new Vector2(0.5f, 1), new Vector2(i == 1 ? 170 : 130, i == 1 ? 170 : 130),
-                new Vector2((i - 1) * 180, i == 1 ? -290 : -310));
-            UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
-        }
+        var panel = d.Panel<LevelCompletePanel>();
+        d.Stars(3, 130, 300, middleSize: 170);
         d.Message("Every colour in its own tube.", 420, 100);
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
         d.Button("Continue", "Continue", UiStyle.Positive, 1, panel.OnClickContinue);
@@ -90,8 +84,7 @@ public static class BoardControls
     static void Tutorial(Transform parent)
     {
         var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
-        var panel = d.Root.AddComponent<TutorialPanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
+        var panel = d.Panel<TutorialPanel>();
         d.Message(Hint.Replace('\n', ' '), 200, 300);
         d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
     }

@@ -47,8 +47,7 @@ public static class MenuScene
     static GameModePanel ModeChooser(Transform parent)
     {
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
-        var panel = d.Root.AddComponent<GameModePanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
+        var panel = d.Panel<GameModePanel>();
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),

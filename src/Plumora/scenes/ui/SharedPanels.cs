@@ -29,8 +29,7 @@ public static class SharedPanels
     static PausePanel Pause(Transform parent)
     {
         var d = Dialog.Create(parent, "PausePanel", new Vector2(800, 640), "Paused");
-        var panel = d.Root.AddComponent<PausePanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
+        var panel = d.Panel<PausePanel>();
         d.Message("Take a breath. Your tubes will wait.", 200, 160);
         d.Button("Menu", "Menu", UiStyle.Secondary, -1, panel.OnClickMenuButton);
         d.Button("Resume", "Resume", UiStyle.Primary, 1, panel.OnClickCloseButton);
@@ -40,13 +39,8 @@ public static class SharedPanels
     static RatingPopUp Rating(Transform parent)
     {
         var d = Dialog.Create(parent, "RatingPopUp", new Vector2(860, 760), "Enjoying Plumora?");
-        var panel = d.Root.AddComponent<RatingPopUp>();
-        panel.anim = d.Root.GetComponent<Animator>();
-        for (var i = 0; i < 5; i++)
-        {
-            var star = UiBuild.Placed("Star", d.Card.transform, new Vector2(0.5f, 1), new Vector2(110, 110), new Vector2((i - 2) * 125, -250));
-            UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
-        }
+        var panel = d.Panel<RatingPopUp>();
+        d.Stars(5, 110, 250);
         d.Message("A rating helps other players find the game.", 330, 160);
         d.Button("Later", "Later", UiStyle.Muted, -1, panel.OnClickLater);
         d.Button("Rate", "Rate", UiStyle.Primary, 1, panel.OnClickRate);
@@ -56,8 +50,7 @@ public static class SharedPanels
     static ConsentPanel Consent(Transform parent, GameSettings settings)
     {
         var d = Dialog.Create(parent, "ConsentPanel", new Vector2(900, 1000), "Welcome to Plumora");
-        var panel = d.Root.AddComponent<ConsentPanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
+        var panel = d.Panel<ConsentPanel>();
         d.Message("Plumora keeps your progress, the sound setting and a few counters on this computer, so you can go on "
             + "where you left off. Nothing is sent anywhere.", 190, 420);
         var privacy = UiBuild.Placed("Privacy", d.Card.transform, new Vector2(0.5f, 0), new Vector2(520, 90), new Vector2(0, 290));
@@ -74,8 +67,7 @@ public static class SharedPanels
     static PopUpPanel PopUp(Transform parent)
     {
         var d = Dialog.Create(parent, "PopUpPanel", new Vector2(900, 720), "");
-        var panel = d.Root.AddComponent<PopUpPanel>();
-        panel.anim = d.Root.GetComponent<Animator>();
+        var panel = d.Panel<PopUpPanel>();
         panel._titleTxt = d.Title;
         panel._messageTxt = d.Message("", 190, 260);
         var row = UiBuild.Placed("Buttons", d.Card.transform, new Vector2(0.5f, 0), new Vector2(840, 140), new Vector2(0, 110));
