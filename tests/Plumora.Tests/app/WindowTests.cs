@@ -80,11 +80,12 @@ public sealed class WindowTests : IDisposable
         }
         foreach (var colour in level.map!.SelectMany(c => c).Distinct())
         {
-            Assert.True(pixelsOf[colour] > 150, $"colour {colour} of the level shows in only {pixelsOf[colour]} pixels");
+            Assert.True(pixelsOf[colour] > 150, $"colour {colour} of the level shows in only {pixelsOf[colour]} pixels (by colour: {string.Join(", ", pixelsOf)})");
         }
 
         bool RowHasLiquid(int y) => Enumerable.Range(0, shot.Width).Count(x => liquid[x, y]) > 10;
-        var rows = Bands(shot.Height, RowHasLiquid, 8);
+        // A row of tubes is a band of liquid-coloured rows much taller than the buttons and labels over the board.
+        var rows = Bands(shot.Height, RowHasLiquid, 8).Where(b => b.Last - b.First > shot.Height / 10).ToList();
         Assert.True(rows.Count == 2, $"liquid in {rows.Count} bands of rows: {string.Join(", ", rows)}");
         var filled = level.map!.Select(c => c.Any()).ToArray();
         var top = (filled.Length + 1) / 2;

@@ -97,14 +97,16 @@ public sealed class BoardLayoutTests
         return new Vector2(w.X, w.Y);
     }
 
-    [Fact]
-    public void AResizedWindowKeepsTheViewWidth()
+    [Theory]
+    [InlineData(900, 2000, 10f)] // narrower than 9:16: the view is the board's width across
+    [InlineData(1600, 1200, 8f)] // wider: the board is shown as on a 9:16 screen, with background at the sides
+    public void AResizedWindowIsFittedAgain(int width, int height, float orthographicSize)
     {
-        using var board = Board.Open(OneUnitEach(6));
-        board.Host.Platform.ScreenWidth = 1600;
-        board.Host.Platform.ScreenHeight = 1200;
+        using var board = Board.Open(OneUnitEach(6)); // a view width of 9
+        board.Host.Platform.ScreenWidth = width;
+        board.Host.Platform.ScreenHeight = height;
         board.Host.Step();
-        Assert.Equal(9f * 0.5f * 1200 / 1600, board.Manager._camera.orthographicSize, 4);
+        Assert.Equal(orthographicSize, board.Manager._camera.orthographicSize, 4);
     }
 
     [Theory]
@@ -112,20 +114,24 @@ public sealed class BoardLayoutTests
     [InlineData(1080, 1920, 14)]
     [InlineData(1920, 1080, 4)]
     [InlineData(1000, 1000, 7)]
-    public void TheBackgroundCoversTheWholeView(int screenWidth, int screenHeight, int count)
+    public void ABackgroundStretchedOverTheViewCoversItWhole(int screenWidth, int screenHeight, int count)
     {
         using var board = Board.Open(Board.LevelOf(1, OneUnitEach(count)), screenWidth: screenWidth, screenHeight: screenHeight);
-        board.Host.Step();
         var camera = board.Manager._camera;
-        var background = camera.GetComponentInChildren<FillScreen>()!.GetComponent<SpriteRenderer>()!;
+        var backdrop = new GameObject("Backdrop", camera.transform);
+        backdrop.transform.localPosition = new Vector3(0, 0, 10);
+        var renderer = backdrop.AddComponent<SpriteRenderer>();
+        renderer.sprite = Backgrounds.All[0];
+        backdrop.AddComponent<FillScreen>()._camera = camera;
+        board.Host.Step();
         var viewHeight = 2 * camera.orthographicSize;
         var viewWidth = viewHeight * screenWidth / screenHeight;
-        var size = background.bounds.size;
+        var size = renderer.bounds.size;
 
         Assert.True(size.X >= viewWidth - 1e-3f && size.Y >= viewHeight - 1e-3f, $"{size.X} x {size.Y} does not cover {viewWidth} x {viewHeight}");
         Assert.True(MathF.Abs(size.X - viewWidth) < 1e-3f || MathF.Abs(size.Y - viewHeight) < 1e-3f, "the background overflows on both axes");
-        Assert.Equal(camera.transform.position.X, background.bounds.center.X, 3);
-        Assert.Equal(camera.transform.position.Y, background.bounds.center.Y, 3);
+        Assert.Equal(camera.transform.position.X, renderer.bounds.center.X, 3);
+        Assert.Equal(camera.transform.position.Y, renderer.bounds.center.Y, 3);
     }
 
     [Fact]
