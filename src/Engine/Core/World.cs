@@ -483,11 +483,12 @@ internal static class World
 
     internal static void ReportExceptionIn(Exception e, string place)
     {
-        Log.Error($"exception in {place}: {e}");
         if (RethrowExceptions)
         {
+            // Whoever runs the frame gets the exception and reports it; logging it here too would say it twice.
             ExceptionDispatchInfo.Capture(e).Throw();
         }
+        Log.Error($"exception in {place}: {e}");
     }
 
     internal static void Reset()
