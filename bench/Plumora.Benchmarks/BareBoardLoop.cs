@@ -14,10 +14,12 @@ sealed class BareBoardLoop : IDisposable
     readonly Texture2D _tube;
     readonly Texture2D _segment;
     readonly Raylib_cs.Color[] _liquids = new Raylib_cs.Color[BoardFrameScene.Tubes * BoardFrameScene.Segments];
+    readonly bool _ownsWindow;
     float _time;
 
-    BareBoardLoop()
+    BareBoardLoop(bool ownsWindow)
     {
+        _ownsWindow = ownsWindow;
         _background = Upload(BoardFrameScene.Background());
         _tube = Upload(BoardFrameScene.Tube());
         _segment = Upload(BoardFrameScene.Segment());
@@ -41,8 +43,11 @@ sealed class BareBoardLoop : IDisposable
         {
             throw new InvalidOperationException("could not open a window: run under a display or xvfb-run");
         }
-        return new BareBoardLoop();
+        return new BareBoardLoop(ownsWindow: true);
     }
+
+    /// <summary>Draws into the window that is already open (the engine's), leaving it open when disposed.</summary>
+    public static BareBoardLoop InOpenWindow() => new(ownsWindow: false);
 
     /// <summary>One frame of 1/60 s: move, then draw background, liquid and glass in the engine's draw order.</summary>
     public void Frame()
@@ -107,6 +112,9 @@ sealed class BareBoardLoop : IDisposable
         UnloadTexture(_background);
         UnloadTexture(_tube);
         UnloadTexture(_segment);
-        CloseWindow();
+        if (_ownsWindow)
+        {
+            CloseWindow();
+        }
     }
 }
