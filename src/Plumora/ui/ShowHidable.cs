@@ -17,6 +17,9 @@ public class ShowHidable : Behaviour, IShowHideable
 
     public event Action<IShowHideable, bool>? ShowStateChanged;
 
+    // The runners still waiting for an animation; one whose object went inactive waits for ever.
+    readonly List<SimpleCoroutine> _waits = new();
+
     public bool Showing
     {
         get => gameObject.activeSelf;
@@ -58,10 +61,12 @@ public class ShowHidable : Behaviour, IShowHideable
         {
             throw new InvalidOperationException($"panel '{name}' is already shown");
         }
+        // The panel is inactive here, so every earlier wait was stopped with it.
+        DropWaits();
         CurrentShowState = ShowState.ShowAnimation;
         if (animate && anim != null)
         {
-            SimpleCoroutine.Create(gameObject, true).WaitUntil(() => StatePlayed(SHOW_HASH), () =>
+            WaitFor(SHOW_HASH, () =>
             {
                 CurrentShowState = ShowState.Show;
                 OnShowCompleted();
@@ -107,11 +112,15 @@ public class ShowHidable : Behaviour, IShowHideable
         {
             throw new InvalidOperationException($"panel '{name}' is already hidden");
         }
+        if (currentShowState == ShowState.ShowAnimation)
+        {
+            DropWaits(); // a show overtaken by a hide never completes
+        }
         CurrentShowState = ShowState.HideAnimation;
         if (animate && anim != null)
         {
             anim.Play(HIDE_HASH);
-            SimpleCoroutine.Create(gameObject, true).WaitUntil(() => StatePlayed(HIDE_HASH), () =>
+            WaitFor(HIDE_HASH, () =>
             {
                 CurrentShowState = ShowState.Hide;
                 OnHideCompleted();
@@ -128,6 +137,29 @@ public class ShowHidable : Behaviour, IShowHideable
     }
 
     public void Exit() => Hide(true, null);
+
+    void WaitFor(int stateHash, Action played)
+    {
+        var runner = SimpleCoroutine.Create(gameObject, true);
+        _waits.Add(runner);
+        runner.WaitUntil(() => StatePlayed(stateHash), () =>
+        {
+            _waits.Remove(runner);
+            played();
+        });
+    }
+
+    void DropWaits()
+    {
+        foreach (var runner in _waits)
+        {
+            if (runner.IsAlive)
+            {
+                GameObject.DestroyImmediate(runner);
+            }
+        }
+        _waits.Clear();
+    }
 
     bool StatePlayed(int stateHash)
     {

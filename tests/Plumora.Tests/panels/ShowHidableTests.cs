@@ -156,6 +156,28 @@ public sealed class ShowHidableTests
         f.Panel.Show(true, f.Record("second show"));
         f.Host.Advance(3);
         Assert.Equal(["visible", "OnShowCompleted", "second show"], f.Calls);
+        // No waiting runner is left behind on the panel.
+        Assert.Empty(f.Panel.gameObject.GetComponentsInChildren<SimpleCoroutine>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Shows_cut_short_leave_no_runners_behind()
+    {
+        using var f = new PanelFixture();
+        for (var i = 0; i < 5; i++)
+        {
+            f.Panel.Show(true, null);
+            f.Host.Step();
+            f.Panel.Hide(i % 2 == 0, null);
+            f.Host.Advance(1);
+            f.Panel.Show(false, null);
+            f.Panel.Hide(true, null);
+            f.Host.Step();
+            f.Panel.Hide(true, null);
+            f.Settle();
+        }
+        f.Panel.Show(true, null);
+        Assert.Single(f.Panel.gameObject.GetComponentsInChildren<SimpleCoroutine>(includeInactive: true));
     }
 
     [Fact]
