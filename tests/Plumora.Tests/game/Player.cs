@@ -80,14 +80,20 @@ internal sealed class Player : IDisposable
         Assert.Equal(mode, menu.LevelsPanel.GameMode);
     }
 
-    /// <summary>From the open grid: closes it and the chooser, and taps the menu's continue button.</summary>
-    public void Continue()
+    /// <summary>From the open grid: closes it and the chooser, back to the menu's own buttons.</summary>
+    public void CloseGrid()
     {
         var menu = MainMenu.UIManager.Instance!;
         Tap(menu.LevelsPanel.transform.Find("Header/Back")!);
         Host.RunUntil(() => !menu.LevelsPanel.Showing, 2);
         Tap(menu.GameModePanel.transform.Find("Card/Close")!);
         Host.RunUntil(() => !menu.GameModePanel.Showing, 2);
+    }
+
+    /// <summary>From the open grid: the menu's continue button.</summary>
+    public void Continue()
+    {
+        CloseGrid();
         Tap("Continue");
     }
 
