@@ -8,26 +8,28 @@ internal sealed class CountingStore : IKeyValueStore
     readonly MemoryKeyValueStore _inner = new();
     readonly Dictionary<string, int> _writes = new();
 
+    public int Count => _inner.Count;
+
     public int WritesOf(string key) => _writes.GetValueOrDefault(key);
 
-    void Count(string key) => _writes[key] = WritesOf(key) + 1;
+    void Note(string key) => _writes[key] = WritesOf(key) + 1;
 
     public int GetInt(string key, int defaultValue) => _inner.GetInt(key, defaultValue);
     public void SetInt(string key, int value)
     {
-        Count(key);
+        Note(key);
         _inner.SetInt(key, value);
     }
     public string GetString(string key, string defaultValue) => _inner.GetString(key, defaultValue);
     public void SetString(string key, string value)
     {
-        Count(key);
+        Note(key);
         _inner.SetString(key, value);
     }
     public bool HasKey(string key) => _inner.HasKey(key);
     public void DeleteKey(string key)
     {
-        Count(key);
+        Note(key);
         _inner.DeleteKey(key);
     }
     public void DeleteAll() => _inner.DeleteAll();

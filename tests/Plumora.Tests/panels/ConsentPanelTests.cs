@@ -1,0 +1,75 @@
+using Ember;
+using plumora.Tests.game;
+
+namespace plumora.Tests.panels;
+
+[Collection(HostCollection.Name)]
+public sealed class ConsentPanelTests
+{
+    [Theory]
+    [InlineData(true, "Yes")]
+    [InlineData(true, "No")]
+    [InlineData(false, "Yes")]
+    [InlineData(false, "No")]
+    public void Either_answer_closes_the_panel_and_opens_the_menu(bool privacy, string answer)
+    {
+        using var data = new DataFolder();
+        if (!privacy)
+        {
+            File.WriteAllText(data.SettingsFile,
+                """{ "_iosAppId": "1", "_privatePolicySetting": { "enable": false, "url": "" } }""");
+        }
+        var store = new CountingStore();
+        using var player = Player.Launch(store, assetsDirectory: data.Path);
+        var consent = SharedUIManager.ConsentPanel;
+        player.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
+        Assert.Equal(privacy, consent._privatePolicyBtn.gameObject.activeInHierarchy);
+
+        player.Tap(consent.transform.Find("Card/" + answer)!);
+        player.WaitForMenu();
+        Assert.False(consent.Showing);
+        // No answer is remembered: the next start asks again.
+        Assert.Equal(0, store.Count);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_configured_page()
+    {
+        using var player = Player.Launch();
+        var links = new LinkRecorder();
+        var consent = SharedUIManager.ConsentPanel;
+        player.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
+        player.Tap(consent._privatePolicyBtn);
+        Assert.Equal([GameSettings.Default.PrivatePolicySetting.url], links.Links);
+        Assert.True(consent.Showing);
+        Assert.Equal("Start", SceneManager.ActiveSceneName);
+    }
+
+    public static TheoryData<string?, string> BrokenSettings => new()
+    {
+        { null, "GameSettings" },
+        { "{ \"_iosAppId\": ", "GameSettings" },
+        { "[1, 2]", "GameSettings" },
+        { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": null }", "_privatePolicySetting" },
+        { "{ \"_privatePolicySetting\": { \"enable\": true, \"url\": \"javascript:alert(1)\" } }", "javascript:alert(1)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSettings))]
+    public void A_missing_or_broken_settings_asset_stops_the_start_and_names_it(string? content, string named)
+    {
+        using var data = new DataFolder();
+        if (content == null)
+        {
+            File.Delete(data.SettingsFile);
+        }
+        else
+        {
+            File.WriteAllText(data.SettingsFile, content);
+        }
+        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), AssetsDirectory = data.Path });
+        var e = Assert.Throws<AssetException>(host.Start);
+        Assert.Contains("GameSettings", e.Message);
+        Assert.Contains(named, e.Message);
+    }
+}

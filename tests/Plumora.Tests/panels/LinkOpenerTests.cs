@@ -1,0 +1,80 @@
+using Ember;
+
+namespace plumora.Tests.panels;
+
+[Collection(HostCollection.Name)]
+public sealed class LinkOpenerTests : IDisposable
+{
+    readonly GameHost _host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
+    readonly List<string> _logged = new();
+
+    public LinkOpenerTests() => Log.AddSink((level, line) => _logged.Add($"{level}: {line}"));
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string, string?> Links => new()
+    {
+        { "https://plumora.example.org/privacy", "https://plumora.example.org/privacy" },
+        { "http://example.org/a?b=c", "http://example.org/a?b=c" },
+        { "  https://example.org/  ", "https://example.org/" },
+        { "market://details?id=com.plumora.game", "https://play.google.com/store/apps/details?id=com.plumora.game" },
+        { "market://details?id=x", "https://play.google.com/store/apps/details?id=x" },
+        { "javascript:alert(1)", null },
+        { "file:///etc/passwd", null },
+        { "word", null },
+        { "", null },
+        { "https://", null },
+        { "ftp://example.org/file", null },
+        { "market://details?id=x;rm%20-rf", null },
+        { "market://details?id=", null },
+        { "market://search?q=x", null },
+        { "market://details?ref=x", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void Only_web_and_store_links_are_opened(string link, string? opened)
+    {
+        var started = new List<(string Program, string[] Args)>();
+        LinkOpener.Starter = (program, args) =>
+        {
+            started.Add((program, args));
+            return null;
+        };
+        Application.OpenURL(link);
+        if (opened == null)
+        {
+            Assert.Empty(started);
+            Assert.Contains(_logged, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains($"'{link}'"));
+        }
+        else
+        {
+            var (program, args) = Assert.Single(started);
+            Assert.Equal(opened, args[^1]);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal("xdg-open", program);
+                Assert.Equal([opened], args);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_missing_opener_program_is_logged_not_thrown()
+    {
+        var path = Environment.GetEnvironmentVariable("PATH");
+        var empty = Directory.CreateTempSubdirectory("plumora-no-opener-").FullName;
+        try
+        {
+            // The real starter, with no opener program to be found.
+            Environment.SetEnvironmentVariable("PATH", empty);
+            LinkOpener.Open("https://example.org/");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+            Directory.Delete(empty);
+        }
+        Assert.Contains(_logged, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("https://example.org/"));
+    }
+}
