@@ -103,6 +103,31 @@ public sealed class BoardControlsTests
         Assert.Equal(last, ResourceManager.GetCompletedLevel(GameMode.Easy));
     }
 
+    [Fact]
+    public void Continue_on_the_menu_after_the_last_level_congratulates_and_Ok_reopens_the_menu()
+    {
+        const int last = 100;
+        using var player = Player.AtLevel(GameMode.Easy, last);
+        player.Solve();
+        var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
+        player.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
+        player.Tap(complete.transform.Find("Card/Menu")!);
+        Assert.Equal(5f, SharedUIManager.LoadingPanel!.Speed);
+        player.WaitForMenu();
+        player.WaitForGrid();
+        var menu = MainMenu.UIManager.Instance;
+
+        player.Continue();
+        var popUp = SharedUIManager.PopUpPanel;
+        Assert.True(popUp.Showing);
+        Assert.Equal("Congratulations!", popUp._titleTxt.text);
+        Assert.Equal(GameManager.MenuScene, SceneManager.ActiveSceneName);
+        player.Host.RunUntil(() => popUp.CurrentShowState == ShowState.Show, 2);
+        player.Tap(popUp._buttons[0]);
+        player.WaitForMenu();
+        Assert.NotSame(menu, MainMenu.UIManager.Instance);
+    }
+
     static string UiText(Component c) => c.gameObject.GetComponentInChildren<Text>(includeInactive: true)!.text;
 
     [Fact]
