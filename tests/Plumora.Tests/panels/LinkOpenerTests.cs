@@ -59,6 +59,26 @@ public sealed class LinkOpenerTests : IDisposable
         }
     }
 
+    sealed class WatchedProcess : System.Diagnostics.Process
+    {
+        public bool LetGo { get; private set; }
+
+        protected override void Dispose(bool disposing)
+        {
+            LetGo = true;
+            base.Dispose(disposing);
+        }
+    }
+
+    [Fact]
+    public void The_opener_process_is_let_go_of()
+    {
+        var process = new WatchedProcess();
+        LinkOpener.Starter = (_, _) => process;
+        LinkOpener.Open("https://example.org/");
+        Assert.True(process.LetGo);
+    }
+
     [Fact]
     public void A_missing_opener_program_is_logged_not_thrown()
     {
