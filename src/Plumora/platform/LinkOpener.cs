@@ -26,7 +26,8 @@ public static class LinkOpener
         var (program, args) = OpenerFor(target);
         try
         {
-            Starter(program, args);
+            // The opener hands the link on and exits; the game keeps no handle to it.
+            Starter(program, args)?.Dispose();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or FileNotFoundException or InvalidOperationException)
         {
