@@ -33,9 +33,9 @@ internal sealed class Player : IDisposable
     }
 
     /// <summary>A new launch, on the board of the given level, with the cover gone.</summary>
-    public static Player AtLevel(GameMode mode, int no, IKeyValueStore? store = null)
+    public static Player AtLevel(GameMode mode, int no, IKeyValueStore? store = null, string? assetsDirectory = null)
     {
-        var player = Launch(store);
+        var player = Launch(store, assetsDirectory: assetsDirectory);
         // As the program's --level does: before the first frame, so the start scene asks nothing.
         PlumoraApp.OpenLevel(mode, no);
         player.WaitForBoard(mode, no);

@@ -82,19 +82,15 @@ public sealed class LinkOpenerTests : IDisposable
     [Fact]
     public void A_missing_opener_program_is_logged_not_thrown()
     {
-        var path = Environment.GetEnvironmentVariable("PATH");
-        var empty = Directory.CreateTempSubdirectory("plumora-no-opener-").FullName;
-        try
+        var missing = Path.Combine(Path.GetTempPath(), "plumora-no-such-opener", "xdg-open");
+        // Started for real, as the game starts its opener: the program is not there.
+        LinkOpener.Starter = (_, args) =>
         {
-            // The real starter, with no opener program to be found.
-            Environment.SetEnvironmentVariable("PATH", empty);
-            LinkOpener.Open("https://example.org/");
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-            Directory.Delete(empty);
-        }
+            var start = new System.Diagnostics.ProcessStartInfo(missing) { UseShellExecute = false };
+            start.ArgumentList.Add(args[^1]);
+            return System.Diagnostics.Process.Start(start);
+        };
+        LinkOpener.Open("https://example.org/");
         Assert.Contains(_logged, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("https://example.org/"));
     }
 }

@@ -53,10 +53,12 @@ public sealed class RatingTests
     }
 
     [Fact]
-    public void The_rate_button_of_the_settings_page_opens_the_store_page_even_when_the_opener_fails()
+    public void The_rate_button_of_the_settings_page_opens_the_configured_store_page_even_when_the_opener_fails()
     {
-        var store = new MemoryKeyValueStore();
-        using var player = Player.AtLevel(GameMode.Easy, 1, store);
+        using var data = new DataFolder();
+        File.WriteAllText(data.SettingsFile,
+            """{ "_iosAppId": "123456789", "_privatePolicySetting": { "enable": false, "url": "" } }""");
+        using var player = Player.AtLevel(GameMode.Easy, 1, assetsDirectory: data.Path);
         var tried = new List<string>();
         LinkOpener.Starter = (program, args) =>
         {
@@ -65,7 +67,7 @@ public sealed class RatingTests
         };
         player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
         player.Tap(GameObject.FindObjectOfType<SettingPage>()!.transform.Find("Card/Rate")!);
-        Assert.Equal([AppStorePage], tried);
+        Assert.Equal(["https://apps.apple.com/app/id123456789"], tried);
         Assert.True(RatingButton.Rated);
     }
 }
