@@ -179,6 +179,21 @@ public sealed class BoardControlsTests
         Assert.True(board.Holders[0].IsPending);
     }
 
+    [Fact]
+    public void Settings_opened_and_closed_just_after_a_win_leave_the_board_won()
+    {
+        using var player = Player.AtLevel(GameMode.Easy, 1);
+        player.Solve();
+        var board = LevelManager.Instance!;
+        // Within the 0.7 s before the level-complete panel covers the bar.
+        player.Tap(Control("Settings"));
+        Assert.True(Settings.gameObject.activeSelf);
+        Assert.Equal(LevelManager.State.Over, board.CurrentState);
+        player.Tap(Settings.transform.Find("Card/Close")!);
+        Assert.Equal(LevelManager.State.Over, board.CurrentState);
+        Assert.Equal(1, GameManager.TOTAL_GAME_COUNT);
+    }
+
     public static TheoryData<string> Covers => new() { "settings", "pause", "pop-up" };
 
     [Theory]

@@ -76,9 +76,14 @@ public class GamePlayPanel : ShowHidable
 
     public void OnClickMenu() => SharedUIManager.PausePanel?.Show(true, null);
 
+    /// <summary>Opens the settings page; a board that is playing waits for it (a won board stays won).</summary>
     public void OpenSettingPage()
     {
-        LevelManager.Instance!.CurrentState = LevelManager.State.pause;
+        var board = LevelManager.Instance!;
+        if (board.CurrentState == LevelManager.State.Playing)
+        {
+            board.CurrentState = LevelManager.State.pause;
+        }
         _settingpage.Open();
     }
 }

@@ -7,12 +7,13 @@ public class SettingPage : Behaviour
 {
     public void Open() => gameObject.SetActive(true);
 
+    /// <summary>Closes the page; the board plays on, unless it was won while the page was open.</summary>
     public void Close()
     {
         gameObject.SetActive(false);
-        if (LevelManager.Instance != null)
+        if (LevelManager.Instance is { CurrentState: LevelManager.State.pause } board)
         {
-            LevelManager.Instance.CurrentState = LevelManager.State.Playing;
+            board.CurrentState = LevelManager.State.Playing;
         }
     }
 
