@@ -29,7 +29,7 @@ public static class Backgrounds
         var top = Color.FromHex(topHex);
         var bottom = Color.FromHex(bottomHex);
         var glow = Color.FromHex(glowHex);
-        var c = new Canvas2D(w, h);
+        var c = new Painter(w, h);
         c.Set((_, y) => Color.Lerp(top, bottom, y / h));
         // Soft round lights scattered over the gradient.
         var random = new Random(1000 + seed);
@@ -39,7 +39,7 @@ public static class Backgrounds
             var cy = random.NextSingle() * h;
             var r = 12 + random.NextSingle() * 46;
             var alpha = 0.04f + random.NextSingle() * 0.07f;
-            c.Fill((x, y) => Canvas2D.Circle(x, y, cx, cy, r), (x, y) =>
+            c.Fill((x, y) => Painter.Circle(x, y, cx, cy, r), (x, y) =>
             {
                 var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
                 return glow.WithAlpha(alpha * (1 - d * d));

@@ -38,7 +38,7 @@ public static class BoardArt
 
     static Sprite MakeWhite()
     {
-        var c = new Canvas2D(4, 4);
+        var c = new Painter(4, 4);
         c.Set((_, _) => Color.white);
         return Sprite.Create(c.Texture, new Vector2(0.5f, 0), 4);
     }
@@ -49,8 +49,8 @@ public static class BoardArt
         var ppu = w / (2 * InnerHalfWidth);
         // A few pixels taller than the cap, reaching under the body, so no hairline shows where they meet.
         var h = (int)MathF.Ceiling(CapHeight * ppu) + 3;
-        var c = new Canvas2D(w, h);
-        c.Fill((x, y) => Canvas2D.BottomRoundedRect(x, y, 0, -2, w, h, CornerRadius * ppu), Color.white);
+        var c = new Painter(w, h);
+        c.Fill((x, y) => Painter.BottomRoundedRect(x, y, 0, -2, w, h, CornerRadius * ppu), Color.white);
         return Sprite.Create(c.Texture, new Vector2(0.5f, 0), ppu);
     }
 
@@ -61,14 +61,14 @@ public static class BoardArt
         var outerHalf = InnerHalfWidth + Wall;
         var w = (int)MathF.Round(2 * outerHalf * PixelsPerUnit);
         var h = (int)MathF.Round((top - bottom) * PixelsPerUnit);
-        var c = new Canvas2D(w, h);
+        var c = new Painter(w, h);
         var ppu = w / (2 * outerHalf);
         float X(float units) => (units + outerHalf) * ppu;
         float Y(float units) => (top - units) * ppu; // texture rows run downwards
         var outerRadius = (CornerRadius + Wall) * ppu;
         var innerRadius = CornerRadius * ppu;
-        float Outer(float x, float y) => Canvas2D.BottomRoundedRect(x, y, X(-outerHalf), Y(LipHeight), X(outerHalf), Y(bottom), outerRadius);
-        float Inner(float x, float y) => Canvas2D.BottomRoundedRect(x, y, X(-InnerHalfWidth), Y(LipHeight) - 4, X(InnerHalfWidth), Y(0), innerRadius);
+        float Outer(float x, float y) => Painter.BottomRoundedRect(x, y, X(-outerHalf), Y(LipHeight), X(outerHalf), Y(bottom), outerRadius);
+        float Inner(float x, float y) => Painter.BottomRoundedRect(x, y, X(-InnerHalfWidth), Y(LipHeight) - 4, X(InnerHalfWidth), Y(0), innerRadius);
         if (!front)
         {
             // The dim inside of the tube, a little lighter towards the middle.
@@ -83,10 +83,10 @@ public static class BoardArt
         c.Fill((x, y) => MathF.Max(Outer(x, y), -Inner(x, y)), new Color(0.85f, 0.92f, 1f, 0.55f));
         // The lip: a rounded band around the mouth of the tube.
         var lipHalf = outerHalf + 0.05f;
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, w / 2f, Y(LipHeight), lipHalf * ppu, 0.07f * ppu, 0.07f * ppu), new Color(0.92f, 0.96f, 1f, 0.85f));
+        c.Fill((x, y) => Painter.RoundedRect(x, y, w / 2f, Y(LipHeight), lipHalf * ppu, 0.07f * ppu, 0.07f * ppu), new Color(0.92f, 0.96f, 1f, 0.85f));
         // A long highlight down the left side and a short one on the right, as light catches curved glass.
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, X(-0.27f), Y(2.4f), 0.06f * ppu, 1.7f * ppu, 0.06f * ppu), new Color(1, 1, 1, 0.32f));
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, X(0.3f), Y(3.6f), 0.035f * ppu, 0.45f * ppu, 0.035f * ppu), new Color(1, 1, 1, 0.22f));
+        c.Fill((x, y) => Painter.RoundedRect(x, y, X(-0.27f), Y(2.4f), 0.06f * ppu, 1.7f * ppu, 0.06f * ppu), new Color(1, 1, 1, 0.32f));
+        c.Fill((x, y) => Painter.RoundedRect(x, y, X(0.3f), Y(3.6f), 0.035f * ppu, 0.45f * ppu, 0.035f * ppu), new Color(1, 1, 1, 0.22f));
         return Sprite.Create(c.Texture, new Vector2(0.5f, -bottom / (top - bottom)), ppu);
     }
 
@@ -94,15 +94,15 @@ public static class BoardArt
     {
         // 0.14 world units wide and, at a local scale of one, one world unit long under a holder of that scale.
         const int w = 16, h = 114;
-        var c = new Canvas2D(w, h);
+        var c = new Painter(w, h);
         c.Fill((x, _) => MathF.Abs(x - w / 2f) - (w / 2f - 1.5f), Color.white);
         return Sprite.Create(c.Texture, new Vector2(0.5f, 1), h * holderScale);
     }
 
     static Sprite MakeSparkle()
     {
-        var c = new Canvas2D(32, 32);
-        c.Fill((x, y) => Canvas2D.Circle(x, y, 16, 16, 14), (x, y) =>
+        var c = new Painter(32, 32);
+        c.Fill((x, y) => Painter.Circle(x, y, 16, 16, 14), (x, y) =>
         {
             var d = MathF.Sqrt((x - 16) * (x - 16) + (y - 16) * (y - 16)) / 14;
             return new Color(1, 1, 1, 1 - d * d);

@@ -24,13 +24,13 @@ public static class Icons
     public static Sprite Restart => Get("restart", c => Arrow(c, startDeg: 120, endDeg: -200, clockwiseHead: true));
     public static Sprite Pause => Get("pause", c =>
     {
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, C - 20, C, 11, 36, 6), Color.white);
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, C + 20, C, 11, 36, 6), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, C - 20, C, 11, 36, 6), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, C + 20, C, 11, 36, 6), Color.white);
     });
     public static Sprite Skip => Get("skip", c =>
     {
         c.Fill((x, y) => Triangle(x, y, new(30, 30), new(30, 98), new(78, 64)), Color.white);
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, 90, C, 8, 34, 5), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, 90, C, 8, 34, 5), Color.white);
     });
     public static Sprite Play => Get("play", c => c.Fill((x, y) => Triangle(x, y, new(42, 28), new(42, 100), new(100, 64)), Color.white));
     public static Sprite Gear => Get("gear", c =>
@@ -60,9 +60,9 @@ public static class Icons
     public static Sprite Lock => Get("lock", c =>
     {
         c.Fill((x, y) => Ring(x, y, C, 52, 24, 8, 180, 360), Color.white);
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, C - 24, 62, 4, 12, 3), Color.white);
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, C + 24, 62, 4, 12, 3), Color.white);
-        c.Fill((x, y) => MathF.Max(Canvas2D.RoundedRect(x, y, C, 86, 36, 26, 8), -Canvas2D.Circle(x, y, C, 84, 7)), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, C - 24, 62, 4, 12, 3), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, C + 24, 62, 4, 12, 3), Color.white);
+        c.Fill((x, y) => MathF.Max(Painter.RoundedRect(x, y, C, 86, 36, 26, 8), -Painter.Circle(x, y, C, 84, 7)), Color.white);
     });
     public static Sprite Check => Get("check", c =>
     {
@@ -71,7 +71,7 @@ public static class Icons
     public static Sprite Home => Get("home", c =>
     {
         c.Fill((x, y) => Triangle(x, y, new(C, 18), new(14, 62), new(114, 62)), Color.white);
-        c.Fill((x, y) => MathF.Max(Canvas2D.RoundedRect(x, y, C, 84, 34, 28, 4), -Canvas2D.RoundedRect(x, y, C, 98, 10, 16, 2)), Color.white);
+        c.Fill((x, y) => MathF.Max(Painter.RoundedRect(x, y, C, 84, 34, 28, 4), -Painter.RoundedRect(x, y, C, 98, 10, 16, 2)), Color.white);
     });
     public static Sprite Close => Get("close", c =>
     {
@@ -90,27 +90,27 @@ public static class Icons
         }, Color.white);
     });
     /// <summary>A plain white disc, for round buttons.</summary>
-    public static Sprite Disc => Get("disc", c => c.Fill((x, y) => Canvas2D.Circle(x, y, C, C, C - 1), Color.white));
+    public static Sprite Disc => Get("disc", c => c.Fill((x, y) => Painter.Circle(x, y, C, C, C - 1), Color.white));
 
-    static Sprite Get(string name, Action<Canvas2D> paint)
+    static Sprite Get(string name, Action<Painter> paint)
     {
         if (!s_cache.TryGetValue(name, out var sprite))
         {
-            var canvas = new Canvas2D(Size, Size);
+            var canvas = new Painter(Size, Size);
             paint(canvas);
             s_cache[name] = sprite = Sprite.Create(canvas.Texture, new Vector2(0.5f, 0.5f), Size);
         }
         return sprite;
     }
 
-    static void Speaker(Canvas2D c)
+    static void Speaker(Painter c)
     {
-        c.Fill((x, y) => Canvas2D.RoundedRect(x, y, 30, C, 12, 16, 3), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, 30, C, 12, 16, 3), Color.white);
         c.Fill((x, y) => Triangle(x, y, new(26, C), new(66, 24), new(66, 104)), Color.white);
     }
 
     /// <summary>An open circular arrow from one angle to another (degrees, y down), with a head at the end.</summary>
-    static void Arrow(Canvas2D c, float startDeg, float endDeg, bool clockwiseHead)
+    static void Arrow(Painter c, float startDeg, float endDeg, bool clockwiseHead)
     {
         const float r = 36, thick = 9;
         var lo = MathF.Min(startDeg, endDeg);
@@ -144,7 +144,7 @@ public static class Icons
         float End(float deg)
         {
             var rad = deg * MathF.PI / 180;
-            return Canvas2D.Circle(x, y, cx + r * MathF.Cos(rad), cy + r * MathF.Sin(rad), t);
+            return Painter.Circle(x, y, cx + r * MathF.Cos(rad), cy + r * MathF.Sin(rad), t);
         }
         return MathF.Min(End(fromDeg), End(toDeg));
     }

@@ -6,9 +6,9 @@ namespace plumora;
 /// Paints shapes into a texture with soft (anti-aliased) edges, in texture pixels with y down. The game's
 /// pictures are all made this way at start-up: there are no image files.
 /// </summary>
-public sealed class Canvas2D
+public sealed class Painter
 {
-    public Canvas2D(int width, int height) => Texture = new Texture(width, height);
+    public Painter(int width, int height) => Texture = new Texture(width, height);
 
     public Texture Texture { get; }
     public int Width => Texture.Width;
