@@ -46,19 +46,9 @@ public class InterfaceFrameBenchmarks
         var viewRect = _view.GetRectTransform();
         viewRect.Stretch(left: 40, right: 40, top: 220, bottom: 200);
         _view.gameObject.AddComponent<Image>().color = new Color(1, 1, 1, 0.05f);
-        var content = new GameObject("Content", _view.transform).GetRectTransform();
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = Vector2.One;
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = Vector2.Zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(180, 180);
-        grid.spacing = new Vector2(20, 20);
-        grid.columns = 5;
-        grid.padding = new RectOffset(10, 10, 10, 10);
+        var grid = _view.CreateGridContent(new Vector2(180, 180), new Vector2(20, 20), 5, new RectOffset(10, 10, 10, 10));
         grid.childAlignment = TextAnchor.UpperCenter;
-        grid.fitHeight = true;
-        _view.content = content;
+        var content = _view.content!;
         for (var i = 0; i < Tiles; i++)
         {
             var tile = new GameObject($"Level{i + 1}", content.transform).AddComponent<Image>();

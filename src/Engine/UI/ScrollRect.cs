@@ -29,6 +29,27 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>
+    /// Gives the view a new <see cref="content"/>: an element across the top of the view that grows downwards to
+    /// hold a grid of its children, laid out with the given cells.
+    /// </summary>
+    public GridLayoutGroup CreateGridContent(Vector2 cellSize, Vector2 spacing, int columns, RectOffset padding)
+    {
+        var rect = new GameObject("Content", transform).GetRectTransform();
+        rect.anchorMin = new Vector2(0, 1);
+        rect.anchorMax = Vector2.One;
+        rect.pivot = new Vector2(0.5f, 1);
+        rect.sizeDelta = Vector2.Zero;
+        var grid = rect.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cellSize;
+        grid.spacing = spacing;
+        grid.columns = columns;
+        grid.padding = padding;
+        grid.fitHeight = true;
+        content = rect;
+        return grid;
+    }
+
     /// <summary>Reference units moved per wheel step.</summary>
     public float scrollSensitivity { get; set; } = 80f;
     public bool inertia { get; set; } = true;

@@ -12,18 +12,8 @@ public sealed class ScrollViewTests
     {
         var canvas = UiBuilder.Canvas();
         var view = UiBuilder.Image(canvas.transform, "View", Vector2.Zero, new Vector2(900, 800)).gameObject.AddComponent<ScrollRect>();
-        var content = new GameObject("Content", view.transform).GetRectTransform();
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = Vector2.Zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(250, 200);
-        grid.spacing = new Vector2(20, 20);
-        grid.columns = 3;
-        grid.padding = new RectOffset(20, 20, 20, 20);
-        grid.fitHeight = true;
-        view.content = content;
+        var grid = view.CreateGridContent(new Vector2(250, 200), new Vector2(20, 20), 3, new RectOffset(20, 20, 20, 20));
+        var content = view.content!;
         var tiles = new List<Button>();
         for (var i = 0; i < count; i++)
         {
