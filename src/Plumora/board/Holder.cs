@@ -76,6 +76,9 @@ public class Holder : Behaviour
         }
     }
 
+    /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
+    public float AmountToPourInto(Holder receiver) => MathF.Min(TopLiquid?.Value ?? 0, receiver._maxValue - receiver.CurrentTotal);
+
     public void Init(IEnumerable<LiquidData> liquidDatas)
     {
         var runs = liquidDatas.ToList();
@@ -227,7 +230,7 @@ public class Holder : Behaviour
 
         // 3. Pour.
         var a = pouring.Value;
-        var m = MathF.Min(a, holder._maxValue - holder.CurrentTotal);
+        var m = AmountToPourInto(holder);
         if (holder.TopLiquid == null)
         {
             holder.AddLiquid(pouring.GroupId, 0);
@@ -275,13 +278,5 @@ public class Holder : Behaviour
         IsFront = false;
     }
 
-    public void PlayClipIfCan(AudioClip? clip, float volume)
-    {
-        if (clip == null || !AudioManager.IsSoundEnable)
-        {
-            return;
-        }
-        var camera = Camera.main;
-        AudioSource.PlayClipAtPoint(clip, camera != null ? camera.transform.position : Vector3.Zero, volume);
-    }
+    public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);
 }

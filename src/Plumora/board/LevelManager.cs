@@ -202,7 +202,7 @@ public class LevelManager : Behaviour
             ToHolder = to,
             Liquid = top,
             GroupId = top.GroupId,
-            Amount = MathF.Min(top.Value, to.MAXValue - to.CurrentTotal),
+            Amount = from.AmountToPourInto(to),
         });
         IsTransfer = true;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), () => IsTransfer = false));
@@ -283,13 +283,5 @@ public class LevelManager : Behaviour
         }
     }
 
-    public void PlayClipIfCan(AudioClip? clip, float volume)
-    {
-        if (clip == null || !AudioManager.IsSoundEnable)
-        {
-            return;
-        }
-        var camera = Camera.main;
-        AudioSource.PlayClipAtPoint(clip, camera != null ? camera.transform.position : Vector3.Zero, volume);
-    }
+    public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);
 }

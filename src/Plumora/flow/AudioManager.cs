@@ -25,4 +25,15 @@ public class AudioManager : Singleton<AudioManager>
             SoundStateChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Plays a clip once at the main camera when the sound switch is on and there is a clip.</summary>
+    public static void PlayIfEnabled(AudioClip? clip, float volume)
+    {
+        if (clip == null || !IsSoundEnable)
+        {
+            return;
+        }
+        var camera = Camera.main;
+        AudioSource.PlayClipAtPoint(clip, camera != null ? camera.transform.position : System.Numerics.Vector3.Zero, volume);
+    }
 }
