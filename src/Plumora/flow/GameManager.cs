@@ -46,6 +46,21 @@ public class GameManager : Singleton<GameManager>
         });
     }
 
+    /// <summary>
+    /// Starts the level after level <paramref name="no"/> of the mode behind the cover, whatever the stored progress
+    /// says; after the mode's last level, says the mode is done and goes back to the menu on "Ok".
+    /// </summary>
+    public static void LoadLevelAfter(GameMode mode, int no)
+    {
+        if (ResourceManager.HasLevel(mode, no + 1))
+        {
+            LoadGame(new LoadGameData { GameMode = mode, Level = ResourceManager.GetLevel(mode, no + 1) }, true, 1f);
+            return;
+        }
+        SharedUIManager.PopUpPanel.ShowAsInfo("Congratulations!", "You have successfully completed this Game Mode",
+            () => LoadScene(MenuScene, true, 5f));
+    }
+
     public static void LoadGame(LoadGameData data, bool showLoading, float loadingScreenSpeed)
     {
         LoadGameData = data;

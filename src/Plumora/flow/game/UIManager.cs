@@ -37,13 +37,6 @@ public class UIManager : Behaviour
     public void LoadNextLevel()
     {
         var board = LevelManager.Instance!;
-        var next = board.Level.no + 1;
-        if (ResourceManager.HasLevel(board.GameMode, next))
-        {
-            GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = ResourceManager.GetLevel(board.GameMode, next) }, true, 1f);
-            return;
-        }
-        SharedUIManager.PopUpPanel.ShowAsInfo("Congratulations!", "You have successfully completed this Game Mode",
-            () => GameManager.LoadScene(GameManager.MenuScene, true, 5f));
+        GameManager.LoadLevelAfter(board.GameMode, board.Level.no);
     }
 }

@@ -36,17 +36,7 @@ public class MenuPanel : Behaviour
     }
 
     /// <summary>Continues with the level after the one played last, or says the mode is done.</summary>
-    public void StartClick()
-    {
-        var next = Level.no + 1;
-        if (ResourceManager.HasLevel(GameMode, next))
-        {
-            GameManager.LoadGame(new LoadGameData { GameMode = GameMode, Level = ResourceManager.GetLevel(GameMode, next) }, true, 1f);
-            return;
-        }
-        SharedUIManager.PopUpPanel.ShowAsInfo("Congratulations!", "You have successfully completed this Game Mode",
-            () => GameManager.LoadScene(GameManager.MenuScene, true, 5f));
-    }
+    public void StartClick() => GameManager.LoadLevelAfter(GameMode, Level.no);
 
     /// <summary>Leaving the game is the exit pop-up's business.</summary>
     public void OnClickExit()
