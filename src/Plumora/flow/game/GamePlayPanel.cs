@@ -35,15 +35,17 @@ public class GamePlayPanel : ShowHidable
 
     protected override void Update()
     {
-        if (!ButtonsReachable())
+        var restart = Input.GetKeyDown(KeyCode.R);
+        var undo = Input.GetKeyDown(KeyCode.Z);
+        if (!(restart || undo) || !ButtonsReachable())
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.R))
+        if (restart)
         {
             OnClickRestart();
         }
-        else if (Input.GetKeyDown(KeyCode.Z))
+        else
         {
             OnClickUndo();
         }
