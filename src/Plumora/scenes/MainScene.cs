@@ -10,10 +10,8 @@ public static class MainScene
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.transform.position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromHex("#0B0A1C");
+        // The board fits the camera to its tubes; the background picture is the in-game bar's.
+        var camera = SceneBackdrop.Camera();
 
         var board = new GameObject("Board");
         var levelManager = board.AddComponent<LevelManager>();
