@@ -23,6 +23,7 @@ public static class StartScene
         services.AddComponent<AudioManager>();
         services.AddComponent<FullScreenKey>();
         SharedPanels.Build();
+        AdServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);
