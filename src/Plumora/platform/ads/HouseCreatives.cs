@@ -28,6 +28,7 @@ public static class HouseCreatives
         var creativeComponent = view.AddComponent<InterstitialCreative>();
         var close = UiBuild.IconButton(root.transform, "Close", Icons.Close, UiStyle.Muted, new Vector2(1, 1), 120,
             new Vector2(-100, -110), creativeComponent.OnClickClose);
+        close.gameObject.SetActive(closeDelay <= 0);
         creativeComponent._closeButton = close.gameObject;
         creativeComponent._closeDelay = closeDelay;
         creativeComponent._onClose = onClose;

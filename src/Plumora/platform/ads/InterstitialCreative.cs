@@ -14,11 +14,7 @@ public class InterstitialCreative : Behaviour
 
     public bool CanClose => _closeButton.activeSelf;
 
-    protected override void Start()
-    {
-        _shown = Time.unscaledTime;
-        _closeButton.SetActive(_closeDelay <= 0);
-    }
+    protected override void Awake() => _shown = Time.unscaledTime;
 
     protected override void Update()
     {

@@ -23,11 +23,9 @@ public class VideoCreative : Behaviour
 
     public bool Rewarded => _rewarded;
 
-    protected override void Start()
-    {
-        _started = Time.unscaledTime;
-        Refresh();
-    }
+    protected override void Awake() => _started = Time.unscaledTime;
+
+    protected override void Start() => Refresh();
 
     protected override void Update()
     {
