@@ -26,7 +26,8 @@ internal sealed class AdGame : IDisposable
     public static AdController Controller => AdController.Instance!;
 
     /// <summary>A launch on the start scene; <paramref name="network"/> serves its ads.</summary>
-    public static AdGame Launch(IAdNetwork? network = null, string? dataDirectory = null, string? assetsDirectory = null)
+    public static AdGame Launch(IAdNetwork? network = null, string? dataDirectory = null, string? assetsDirectory = null,
+        Action? setup = null)
     {
         network ??= new ScriptedAdNetwork();
         var host = PlumoraApp.CreateHost(new HostOptions
@@ -37,6 +38,7 @@ internal sealed class AdGame : IDisposable
         });
         AdLibrary.Create = () => network;
         Application.ReachabilityProbe = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        setup?.Invoke();
         host.Start();
         return new AdGame(host, network);
     }
