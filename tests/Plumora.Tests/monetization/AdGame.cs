@@ -44,9 +44,9 @@ internal sealed class AdGame : IDisposable
     }
 
     /// <summary>A launch straight onto a level's board, as the program's --level does.</summary>
-    public static AdGame AtLevel(GameMode mode, int no, IAdNetwork? network = null)
+    public static AdGame AtLevel(GameMode mode, int no, IAdNetwork? network = null, Action? setupAnalytics = null)
     {
-        var game = Launch(network);
+        var game = Launch(network, setup: setupAnalytics);
         PlumoraApp.OpenLevel(mode, no);
         game.Player.WaitForBoard(mode, no);
         return game;
