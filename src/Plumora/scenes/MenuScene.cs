@@ -48,6 +48,7 @@ public static class MenuScene
     {
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
         var panel = d.Panel<GameModePanel>();
+        EscapeClose.Add(d.Root, panel.Exit);
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),
@@ -73,6 +74,7 @@ public static class MenuScene
         var root = UiBuild.Stretched("LevelsPanel", parent);
         UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var panel = root.gameObject.AddComponent<LevelsPanel>();
+        EscapeClose.Add(root.gameObject, panel.Exit);
         panel.anim = PanelAnimations.Screen(root.gameObject);
 
         var header = UiBuild.Placed("Header", root.transform, new Vector2(0.5f, 1), new Vector2(1080, 220), new Vector2(0, -150));
