@@ -59,6 +59,11 @@ public sealed class RaylibPlatform : IPlatform
             throw new InvalidOperationException("could not open a window: raylib could not start its graphics (see its log above)");
         }
         s_open = true;
+        SetWindowMinSize(Math.Max(1, options.MinWidth), Math.Max(1, options.MinHeight));
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
         RaylibText text;
@@ -88,6 +93,22 @@ public sealed class RaylibPlatform : IPlatform
             platform.FullScreen = true;
         }
         return platform;
+    }
+
+    static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // Raylib copies the pixels into the window system's icon; they need not outlive the call.
+            SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     public bool IsHeadless => false;

@@ -23,6 +23,10 @@ static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+        if (options.SaveIcon != null)
+        {
+            return SaveIcon(options.SaveIcon);
+        }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? ProgramOptions.DefaultDataDirectory());
         try
         {
@@ -40,6 +44,21 @@ static class Program
         return Run(options, dataDirectory);
     }
 
+    static int SaveIcon(string path)
+    {
+        var file = Path.GetFullPath(path);
+        try
+        {
+            PngWriter.Write(AppIcon.Paint(), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Plumora: could not write the icon {file}: {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+
     static int Run(ProgramOptions options, string dataDirectory)
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
@@ -47,7 +66,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false, Icon = AppIcon.Paint() });
         }
         catch (InvalidOperationException e)
         {
