@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up and peak memory of the game's window run against a bare Raylib-cs program (bench/BareWindow) that opens
-# the same 540 x 960 window and draws a background and 14 tubes. Both are built in Release and run in turns under
-# one display; the medians and the median ratio are printed. Takes about a minute and a half.
+# the same 540 x 960 window and draws a background and 14 tubes. Both are published in Release as the README's run
+# command publishes the game (precompiled, ReadyToRun) and run in turns under one display; the medians and the
+# median ratio are printed. Takes about a minute and a half.
 #
 #   bench/window-start.sh [--rounds N] [--memory-rounds N] [--memory-seconds S] [--level MODE:N]
 #
@@ -15,8 +16,8 @@ fi
 
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
-build() { dotnet build "$1" -c Release -v quiet -nologo -o "$2" >&2; }
-build "$root/src/Plumora/Plumora.csproj" "$out/game"
-build "$root/bench/BareWindow/BareWindow.csproj" "$out/bare"
-build "$root/bench/WindowStart/WindowStart.csproj" "$out/harness"
+publish() { dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >&2; }
+publish "$root/src/Plumora/Plumora.csproj" "$out/game"
+publish "$root/bench/BareWindow/BareWindow.csproj" "$out/bare"
+dotnet build "$root/bench/WindowStart/WindowStart.csproj" -c Release -v quiet -nologo -o "$out/harness" >&2
 "$out/harness/WindowStart" --game "$out/game/Plumora" --bare "$out/bare/BareWindow" "$@"
