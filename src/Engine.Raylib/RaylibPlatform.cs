@@ -50,12 +50,23 @@ public sealed class RaylibPlatform : IPlatform
         // No vsync and no target frame rate: the engine's own pacing polls input while it waits. No high-DPI flag
         // either: with it raylib scales drawing from window points, while the engine draws in render pixels.
         SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        using (DisplayProbe.Connect())
+        // The font is found and drawn while the window opens; only its upload waits for the window.
+        var font = RaylibText.Prepare(options.FontFile);
+        try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            using (DisplayProbe.Connect())
+            {
+                InitWindow(options.Width, options.Height, options.Title);
+            }
+        }
+        catch
+        {
+            RaylibText.Discard(font);
+            throw;
         }
         if (!IsWindowReady())
         {
+            RaylibText.Discard(font);
             throw new InvalidOperationException("could not open a window: raylib could not start its graphics (see its log above)");
         }
         s_open = true;
@@ -69,7 +80,7 @@ public sealed class RaylibPlatform : IPlatform
         RaylibText text;
         try
         {
-            text = RaylibText.Load(options.FontFile);
+            text = RaylibText.Load(font, options.FontFile);
         }
         catch
         {
