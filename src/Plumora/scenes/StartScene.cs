@@ -22,6 +22,7 @@ public static class StartScene
         }
         services.AddComponent<AudioManager>();
         services.AddComponent<FullScreenKey>();
+        services.AddComponent<EscapeKey>();
         SharedPanels.Build();
         AdServices.Build();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember;
-using LevelTool;
 
 namespace plumora.Tests.game;
 

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>What the solver found, with its measure of difficulty: pours needed and states expanded.</summary>
 public sealed record SolveResult(SolveOutcome Outcome, IReadOnlyList<Pour> Pours, int StatesExplored, bool Shortest)

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>
 /// A holder packed into 16 bits for the solver: one nibble per unit from the bottom up, holding colour + 1, with 0 for

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>The passes the solver runs in turn until one finds a solution or proves there is none.</summary>
 public sealed record SolverOptions(IReadOnlyList<SearchStage> Stages)

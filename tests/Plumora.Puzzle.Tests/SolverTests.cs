@@ -1,6 +1,6 @@
-using static LevelTool.Tests.Levels;
+using static plumora.Puzzle.Tests.Boards;
 
-namespace LevelTool.Tests;
+namespace plumora.Puzzle.Tests;
 
 public class SolverTests
 {
@@ -131,12 +131,12 @@ public class SolverTests
 
     static int? ShortestByBreadthFirst(List<IReadOnlyList<int>> holders, int capacity)
     {
-        var start = new Board(holders, capacity);
+        var start = new PuzzleBoard(holders, capacity);
         var seen = new HashSet<string> { Key(start) };
-        var frontier = new List<Board> { start };
+        var frontier = new List<PuzzleBoard> { start };
         for (var depth = 0; frontier.Count > 0; depth++)
         {
-            var next = new List<Board>();
+            var next = new List<PuzzleBoard>();
             foreach (var board in frontier)
             {
                 if (board.IsWon)
@@ -151,7 +151,7 @@ public class SolverTests
                         {
                             continue;
                         }
-                        var child = new Board(Enumerable.Range(0, board.Count).Select(i => board[i]), capacity);
+                        var child = new PuzzleBoard(Enumerable.Range(0, board.Count).Select(i => board[i]), capacity);
                         child.Pour(a, b);
                         if (seen.Add(Key(child)))
                         {
@@ -165,11 +165,11 @@ public class SolverTests
         return null;
     }
 
-    static string Key(Board board) => string.Join("|", Enumerable.Range(0, board.Count).Select(i => string.Join(",", board[i])));
+    static string Key(PuzzleBoard board) => string.Join("|", Enumerable.Range(0, board.Count).Select(i => string.Join(",", board[i])));
 
     static int CountPartialPours(List<IReadOnlyList<int>> holders, int capacity, IEnumerable<Pour> pours)
     {
-        var board = new Board(holders, capacity);
+        var board = new PuzzleBoard(holders, capacity);
         var partial = 0;
         foreach (var pour in pours)
         {

@@ -14,6 +14,10 @@ public static class LevelFileReader
     const string MapKey = "map";
     const string ValuesKey = "values";
 
+    /// <summary>Reads and checks a level file's text against the puzzle's colour table and capacity.</summary>
+    public static LevelGroup Read(string json, string fileName) =>
+        Read(json, fileName, PuzzleRules.ColourCount, PuzzleRules.Capacity);
+
     /// <summary>Reads and checks a level file's text; throws <see cref="LevelFileException"/> listing every fault.</summary>
     public static LevelGroup Read(string json, string fileName, int colourCount, int capacity)
     {
@@ -24,6 +28,9 @@ public static class LevelFileReader
         }
         return group;
     }
+
+    /// <summary>Reads and checks the level file at a path against the puzzle's colour table and capacity.</summary>
+    public static LevelGroup ReadFile(string path) => ReadFile(path, PuzzleRules.ColourCount, PuzzleRules.Capacity);
 
     /// <summary>Reads and checks the level file at a path; a missing file is a <see cref="LevelFileException"/> too.</summary>
     public static LevelGroup ReadFile(string path, int colourCount, int capacity)
@@ -116,23 +123,7 @@ public static class LevelFileReader
     }
 
     /// <summary>Whether the level is won as it stands: every holder with liquid holds one run, and no colour is in two holders.</summary>
-    public static bool IsWon(IEnumerable<LevelColumn> map)
-    {
-        var colours = new HashSet<int>();
-        foreach (var column in map)
-        {
-            var runs = Level.GetLiquidDatas(column).ToList();
-            if (runs.Count > 1)
-            {
-                return false;
-            }
-            if (runs.Count == 1 && !colours.Add(runs[0].groupId))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public static bool IsWon(IEnumerable<LevelColumn> map) => PuzzleRules.IsWon(map.Select(c => c?.values));
 
     static List<LevelFault> Check(LevelGroup group, string fileName, int colourCount, int capacity, HashSet<int> skip)
     {

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 public enum SolveOutcome
 {

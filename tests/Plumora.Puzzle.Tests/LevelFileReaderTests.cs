@@ -1,6 +1,7 @@
-using plumora;
+using static plumora.Puzzle.Tests.Boards;
 
-namespace LevelTool.Tests;
+
+namespace plumora.Puzzle.Tests;
 
 public class LevelFileReaderTests
 {
@@ -96,7 +97,7 @@ public class LevelFileReaderTests
     [Fact]
     public void Check_applies_the_rules_to_levels_built_in_code()
     {
-        var group = new LevelGroup { levels = [Levels.Of(1, [0, 1], [1, 0], []), Levels.Of(5, [7, 7], [])] };
+        var group = new LevelGroup { levels = [LevelOf(1, [0, 1], [1, 0], []), LevelOf(5, [7, 7], [])] };
 
         var faults = LevelFileReader.Check(group, "Normal.json", 12, 4);
 
@@ -104,5 +105,21 @@ public class LevelFileReaderTests
         Assert.Equal(5, fault.No);
         Assert.Contains(faults, f => f.Position == 2 && f.Problem.Contains("already won"));
         Assert.DoesNotContain(faults, f => f.Position == 1);
+    }
+
+    [Fact]
+    public void A_file_broken_throughout_lists_the_first_twenty_faults_and_counts_the_rest()
+    {
+        var levels = Enumerable.Range(1, 25).Select(i => $"{{\"no\":{i},\"map\":[{{\"values\":[0,0]}},{{\"values\":[1]}}]}}");
+        var json = "{\"levels\": [" + string.Join(",", levels) + "]}";
+
+        var ex = Assert.Throws<LevelFileException>(() => Read(json));
+
+        Assert.Equal(25, ex.Faults.Count);
+        var lines = ex.Message.Split(Environment.NewLine);
+        Assert.Equal("Level file Easy.json has 25 faults:", lines[0]);
+        Assert.Equal(LevelFileException.ListedFaults + 2, lines.Length);
+        Assert.Contains("level 20 (no 20): is already won", lines[20]);
+        Assert.Equal("  ... and 5 more", lines[^1]);
     }
 }

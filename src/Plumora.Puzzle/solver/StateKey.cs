@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>A board with its holders sorted, so that boards that differ only in holder order are one state.</summary>
 readonly struct StateKey : IEquatable<StateKey>

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>
 /// One pass of the solver's best-first search: the weight on the estimate of pours still needed (1 finds a shortest

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using plumora;
 
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>
 /// Finds a short sequence of pours that wins a level, by best-first search over boards with their holders taken as a
@@ -138,7 +137,10 @@ public sealed class Solver
                         continue;
                     }
                     var to = codes[b];
-                    int amount;
+                    if (!PuzzleRules.CanPour(top - 1, HolderCode.Top(to) - 1, HolderCode.Count(to) >= _capacity))
+                    {
+                        continue;
+                    }
                     if (to == 0)
                     {
                         // Empty holders are interchangeable, and moving a lone run into one only relabels holders.
@@ -147,17 +149,8 @@ public sealed class Solver
                             continue;
                         }
                         triedEmpty = true;
-                        amount = HolderCode.TopRun(from);
                     }
-                    else
-                    {
-                        var room = _capacity - HolderCode.Count(to);
-                        if (HolderCode.Top(to) != top || room == 0)
-                        {
-                            continue;
-                        }
-                        amount = Math.Min(HolderCode.TopRun(from), room);
-                    }
+                    var amount = PuzzleRules.AmountToPour(HolderCode.TopRun(from), HolderCode.Count(to), _capacity);
                     codes.CopyTo(child);
                     HolderCode.Pour(ref child[a], ref child[b], amount);
                     var key = StateKey.Of(child, scratch);

@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>One pour of a solution: 0-based holder indices in map order.</summary>
 public readonly record struct Pour(int From, int To)
