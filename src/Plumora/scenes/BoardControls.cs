@@ -56,9 +56,7 @@ public static class BoardControls
         undoState._button = undo;
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
-        var skip = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
-        // Skipping needs a rewarded video, which the desktop game cannot show.
-        skip.interactable = false;
+        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
         return bar;
     }
 
