@@ -21,6 +21,10 @@ static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+        if (options.SaveIcon != null)
+        {
+            return SaveIcon(options.SaveIcon);
+        }
         if (PrepareDataDirectory(options.DataDirectory) is not { } dataDirectory)
         {
             return 1;
@@ -62,6 +66,21 @@ static class Program
         }
     }
 
+    static int SaveIcon(string path)
+    {
+        var file = Path.GetFullPath(path);
+        try
+        {
+            PngWriter.Write(AppIcon.Paint(), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Plumora: could not write the icon {file}: {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+
     static int Run(ProgramOptions options, string dataDirectory)
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
@@ -69,7 +88,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false, Icon = AppIcon.Paint() });
         }
         catch (InvalidOperationException e)
         {
@@ -79,6 +98,7 @@ static class Program
         }
         using var _ = platform;
         var loop = new GameLoop(platform);
+        loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
         PlumoraApp.RegisterScenes();
         try
         {
@@ -109,5 +129,11 @@ static class Program
             Log.Info($"screenshot saved to {file}");
         }
         return 0;
+    }
+
+    static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 }

@@ -28,8 +28,9 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again.
-        Assert.Equal(0, store.Count);
+        // No answer is remembered: the next start asks again. The only key written is the launch count.
+        Assert.Equal(1, store.Count);
+        Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
     }
 
     [Fact]
