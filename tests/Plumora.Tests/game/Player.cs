@@ -10,6 +10,9 @@ internal sealed class Player : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>A player of a host that is already running.</summary>
+    public static Player Of(GameHost host) => new(host);
+
     public static Player Launch(IKeyValueStore? store = null, string? dataDirectory = null, string? assetsDirectory = null)
     {
         var host = PlumoraApp.CreateHost(new HostOptions
