@@ -63,10 +63,11 @@ public static class BoardControls
     static SettingPage SettingsPage(Transform parent)
     {
         // The page is opened and closed by switching its object, without the panels' animation.
-        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 860), "Settings", animated: false);
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1040), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close);
-        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.62f));
+        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
+        SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
