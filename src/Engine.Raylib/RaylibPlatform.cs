@@ -58,21 +58,37 @@ public sealed class RaylibPlatform : IPlatform
         // No vsync and no target frame rate: the engine's own pacing polls input while it waits. No high-DPI flag
         // either: with it raylib scales drawing from window points, while the engine draws in render pixels.
         SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        using (DisplayProbe.Connect())
+        // The font is found and drawn while the window opens; only its upload waits for the window.
+        var font = RaylibText.Prepare(options.FontFile);
+        try
         {
-            InitWindow(options.Width, options.Height, options.Title);
+            using (DisplayProbe.Connect())
+            {
+                InitWindow(options.Width, options.Height, options.Title);
+            }
+        }
+        catch
+        {
+            RaylibText.Discard(font);
+            throw;
         }
         if (!IsWindowReady())
         {
+            RaylibText.Discard(font);
             throw new InvalidOperationException("could not open a window: raylib could not start its graphics (see its log above)");
         }
         s_open = true;
+        SetWindowMinSize(Math.Max(1, options.MinWidth), Math.Max(1, options.MinHeight));
+        if (options.Icon != null)
+        {
+            SetIcon(options.Icon);
+        }
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
         RaylibText text;
         try
         {
-            text = RaylibText.Load(options.FontFile);
+            text = RaylibText.Load(font, options.FontFile);
         }
         catch
         {
@@ -105,6 +121,22 @@ public sealed class RaylibPlatform : IPlatform
             platform.FullScreen = true;
         }
         return platform;
+    }
+
+    static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // Raylib copies the pixels into the window system's icon; they need not outlive the call.
+            SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     public bool IsHeadless => false;

@@ -23,6 +23,10 @@ static class Program
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
+        if (options.SaveIcon != null)
+        {
+            return SaveIcon(options.SaveIcon);
+        }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? ProgramOptions.DefaultDataDirectory());
         try
         {
@@ -40,6 +44,21 @@ static class Program
         return Run(options, dataDirectory);
     }
 
+    static int SaveIcon(string path)
+    {
+        var file = Path.GetFullPath(path);
+        try
+        {
+            PngWriter.Write(AppIcon.Paint(), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Plumora: could not write the icon {file}: {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+
     static int Run(ProgramOptions options, string dataDirectory)
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
@@ -47,7 +66,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false, Icon = AppIcon.Paint() });
         }
         catch (InvalidOperationException e)
         {
@@ -57,6 +76,7 @@ static class Program
         }
         using var _ = platform;
         var loop = new GameLoop(platform);
+        loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
         PlumoraApp.RegisterScenes();
         try
         {
@@ -87,5 +107,11 @@ static class Program
             Log.Info($"screenshot saved to {file}");
         }
         return 0;
+    }
+
+    static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 }

@@ -12,7 +12,7 @@ public class Holder : Behaviour
 {
     const float DeliveryAngle = 82f;
 
-    public int _maxValue = 4;
+    public int _maxValue = PuzzleRules.Capacity;
     public AudioClip? _popClip;
     public AudioClip? _putClip;
     public Func<Liquid> _liquidPrefab = null!;
@@ -28,6 +28,7 @@ public class Holder : Behaviour
     readonly List<SpriteRenderer> _renderers = new();
     Coroutine? _moveCoroutine;
     bool _isFront;
+    bool _isBehind;
 
     public bool IsPending { get; private set; }
     public bool Initialized { get; private set; }
@@ -51,7 +52,7 @@ public class Holder : Behaviour
         }
     }
 
-    public bool IsFull => (int)MathF.Round(CurrentTotal, MidpointRounding.ToEven) >= _maxValue;
+    public bool IsFull => PuzzleRules.IsFull(CurrentTotal, _maxValue);
 
     /// <summary>Segments in the stack, bottom first (for the board's rules and for undo).</summary>
     internal int LiquidCount => _liquids.Count;
@@ -63,7 +64,8 @@ public class Holder : Behaviour
         {
             _isFront = value;
             _renderers.Clear();
-            gameObject.GetComponentsInChildren(false, _renderers);
+            // Hidden parts too (a segment's cap), so none of them is left on the other layer when it shows.
+            gameObject.GetComponentsInChildren(true, _renderers);
             var layer = value ? SortingLayers.Front : SortingLayers.Default;
             foreach (var r in _renderers)
             {
@@ -76,8 +78,42 @@ public class Holder : Behaviour
         }
     }
 
+    /// <summary>
+    /// Drawn under every other holder of its layer: a holder going back to its place after a pour passes its
+    /// neighbours from behind, as it stood among them before it lifted.
+    /// </summary>
+    public bool IsBehind
+    {
+        get => _isBehind;
+        set
+        {
+            if (value == _isBehind)
+            {
+                return;
+            }
+            _isBehind = value;
+            _renderers.Clear();
+            gameObject.GetComponentsInChildren(true, _renderers);
+            foreach (var r in _renderers)
+            {
+                r.sortingOrder += value ? -BehindOffset : BehindOffset;
+            }
+            _renderers.Clear();
+        }
+    }
+
+    /// <summary>More than the highest order of a holder's parts (the glass front's 3).</summary>
+    const int BehindOffset = 4;
+
     /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
-    public float AmountToPourInto(Holder receiver) => MathF.Min(TopLiquid?.Value ?? 0, receiver._maxValue - receiver.CurrentTotal);
+    public float AmountToPourInto(Holder receiver) =>
+        PuzzleRules.AmountToPour(TopLiquid?.Value ?? 0, receiver.CurrentTotal, receiver._maxValue);
+
+    /// <summary>Whether the rules let this holder pour into <paramref name="receiver"/>.</summary>
+    public bool CanPourInto(Holder receiver) => PuzzleRules.CanPour(TopColour, receiver.TopColour, receiver.IsFull);
+
+    /// <summary>The colour on top, or <see cref="PuzzleRules.NoColour"/> when empty.</summary>
+    internal int TopColour => TopLiquid?.GroupId ?? PuzzleRules.NoColour;
 
     public void Init(IEnumerable<LiquidData> liquidDatas)
     {
@@ -206,7 +242,7 @@ public class Holder : Behaviour
         IsPending = false;
         var deliveryPoint = holder.transform.TransformPoint(new Vector3(0, 5, 0));
         var top = TopLiquid;
-        if (holder.IsFull || top == null || (holder.TopLiquid != null && holder.TopLiquid.GroupId != top.GroupId))
+        if (top == null || !CanPourInto(holder))
         {
             yield break;
         }
@@ -273,9 +309,11 @@ public class Holder : Behaviour
             transform.rotation = Quaternion.Lerp(endRotation, startRotation, t);
         }, null, 2);
 
-        // 5. Return, 6. End.
-        yield return ReturnToOriginalPoint();
+        // 5. Return, 6. End. Done pouring, it goes back among the others, behind those it passes.
         IsFront = false;
+        IsBehind = true;
+        yield return ReturnToOriginalPoint();
+        IsBehind = false;
     }
 
     public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);

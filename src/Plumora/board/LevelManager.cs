@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ember;
 
@@ -23,6 +24,9 @@ public class LevelManager : Behaviour
     /// </summary>
     public const float WidestAspect = 9f / 16f;
 
+    /// <summary>An undo's slide lasts 1 ÷ this seconds.</summary>
+    public const float UndoSpeed = 3.5f;
+
     public float _minXDistanceBetweenHolders = 1.5f;
     public Camera _camera = null!;
     public Func<Holder> _holderPrefab = null!;
@@ -33,6 +37,7 @@ public class LevelManager : Behaviour
     int _fittedWidth;
     int _fittedHeight;
     float _viewWidth;
+    int _pendingUndos;
 
     static LevelManager() => Statics.Register(() =>
     {
@@ -164,18 +169,14 @@ public class LevelManager : Behaviour
         }
         if (p != null && p != h)
         {
-            if (h.TopLiquid == null)
+            if (p.CanPourInto(h))
             {
                 Pour(p, h);
-            }
-            else if (h.TopLiquid.GroupId != p.TopLiquid!.GroupId || h.IsFull)
-            {
-                p.ClearPending();
-                h.StartPending();
             }
             else
             {
-                Pour(p, h);
+                p.ClearPending();
+                h.StartPending();
             }
             return;
         }
@@ -205,24 +206,15 @@ public class LevelManager : Behaviour
             Amount = from.AmountToPourInto(to),
         });
         IsTransfer = true;
-        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), () => IsTransfer = false));
+        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
 
     public void CheckAndGameOver()
     {
-        var seen = new HashSet<int>();
-        foreach (var holder in _holders)
+        if (PuzzleRules.IsWon(_holders, static h => h.LiquidCount, static h => h.TopColour))
         {
-            if (holder.LiquidCount > 1)
-            {
-                return;
-            }
-            if (holder.TopLiquid is { } liquid && !seen.Add(liquid.GroupId))
-            {
-                return;
-            }
+            OverTheGame();
         }
-        OverTheGame();
     }
 
     public void OverTheGame()
@@ -245,15 +237,29 @@ public class LevelManager : Behaviour
     }
 
     /// <summary>
-    /// Takes back the last pour at once: the moved units go back on the holder they came from, and the board looks
-    /// exactly as it did before that pour.
+    /// Takes back the last pour: the moved units flow back onto the holder they came from in a short slide, and the
+    /// board ends exactly as it was before that pour. Asked for during a pour, it runs when the pour has ended.
     /// </summary>
     public void OnClickUndo()
     {
-        if (CurrentState != State.Playing || IsTransfer || _undoStack.Count == 0)
+        if (CurrentState != State.Playing || _undoStack.Count == 0)
         {
             return;
         }
+        if (IsTransfer)
+        {
+            // One wish per press, never more than there are pours to take back.
+            _pendingUndos = Math.Min(_pendingUndos + 1, _undoStack.Count);
+            return;
+        }
+        Undo();
+    }
+
+    /// <summary>An undo can be asked for now: the board plays and has a pour to take back.</summary>
+    public bool CanUndo => CurrentState == State.Playing && _undoStack.Count > _pendingUndos;
+
+    void Undo()
+    {
         var move = _undoStack.Pop();
         foreach (var holder in _holders)
         {
@@ -262,8 +268,23 @@ public class LevelManager : Behaviour
                 holder.ClearPending();
             }
         }
+        IsTransfer = true;
+        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(PourBack(move), TransferEnded));
+    }
+
+    IEnumerator PourBack(MoveData move)
+    {
         var received = move.ToHolder.TopLiquid!;
-        var left = received.Value - move.Amount;
+        var from = move.FromHolder;
+        var source = from.TopLiquid is { } top && top.GroupId == move.GroupId ? top : from.AddLiquid(move.GroupId, 0);
+        var receivedStart = received.Value;
+        var sourceStart = source.Value;
+        yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            received.Value = receivedStart - move.Amount * t;
+            source.Value = sourceStart + move.Amount * t;
+        }, null, UndoSpeed);
+        var left = receivedStart - move.Amount;
         if (left > 0.05f)
         {
             received.Value = MathF.Round(left);
@@ -272,14 +293,25 @@ public class LevelManager : Behaviour
         {
             move.ToHolder.RemoveTopLiquid();
         }
-        var from = move.FromHolder;
-        if (from.TopLiquid is { } top && top.GroupId == move.GroupId)
+        source.Value = MathF.Round(sourceStart + move.Amount);
+    }
+
+    /// <summary>A pour or an undo has ended: taps count again, and an undo asked for meanwhile runs now.</summary>
+    void TransferEnded()
+    {
+        IsTransfer = false;
+        if (_pendingUndos == 0)
         {
-            top.Value = MathF.Round(top.Value + move.Amount);
+            return;
+        }
+        _pendingUndos--;
+        if (CurrentState == State.Playing && _undoStack.Count > 0)
+        {
+            Undo();
         }
         else
         {
-            from.AddLiquid(move.GroupId, move.Amount);
+            _pendingUndos = 0;
         }
     }
 

@@ -22,6 +22,7 @@ public static class BoardControls
         var complete = LevelComplete(canvas.transform);
         var bar = Bar(canvas.transform, settings, backgroundImage);
         bar._levelCompletePanel = complete;
+        bar.gameObject.AddComponent<PauseOnBackKey>()._bar = bar;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
         Tutorial(canvas.transform);
 
@@ -50,7 +51,10 @@ public static class BoardControls
         bar.txtTutorial = hint.gameObject;
 
         var bottom = new Vector2(0.5f, 0);
-        UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        var undoState = undo.gameObject.AddComponent<UndoButton>();
+        undoState._button = undo;
+        undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
         var skip = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
         // Skipping needs a rewarded video, which the desktop game cannot show.
@@ -63,6 +67,7 @@ public static class BoardControls
         // The page is opened and closed by switching its object, without the panels' animation.
         var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 860), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
+        EscapeClose.Add(d.Root, page.Close);
         SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.62f));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
@@ -74,6 +79,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
         var panel = d.Panel<LevelCompletePanel>();
+        EscapeClose.Add(d.Root, null); // no close button: Continue or Menu
         d.Stars(3, 130, 300, middleSize: 170);
         d.Message("Every colour in its own tube.", 420, 100);
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
@@ -85,6 +91,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
         var panel = d.Panel<TutorialPanel>();
+        EscapeClose.Add(d.Root, panel.Exit);
         d.Message(Hint.Replace('\n', ' '), 200, 300);
         d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
     }

@@ -22,8 +22,10 @@ public class GamePlayPanel : ShowHidable
 
     protected override void Start()
     {
-        var level = LevelManager.Instance!.Level.no;
-        _lvlTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, " LEVEL {0}", level);
+        var board = LevelManager.Instance!;
+        var level = board.Level.no;
+        // The mode and the level, as the grids name them: "Normal 12".
+        _lvlTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", board.GameMode, level);
         txtTutorial.SetActive(level == 1);
         backgroundImage.sprite = bgSprites[bgIndex];
         bgIndex++;
