@@ -1,5 +1,4 @@
 using Ember;
-using LevelTool;
 using plumora.Tests.flow;
 
 namespace plumora.Tests.game;
