@@ -22,7 +22,7 @@ public class SolverBenchmarks
         {
             var text = File.ReadAllText(Path.Combine(directory, $"{mode}.json"));
             _texts[mode] = text;
-            _levels[mode] = LevelFileReader.Read(text, $"{mode}.json", GameRules.ColourCount, GameRules.Capacity).ToList();
+            _levels[mode] = LevelFileReader.Read(text, $"{mode}.json", PuzzleRules.ColourCount, PuzzleRules.Capacity).ToList();
         }
     }
 
@@ -45,7 +45,7 @@ public class SolverBenchmarks
         var count = 0;
         foreach (var (mode, text) in _texts)
         {
-            count += LevelFileReader.Read(text, $"{mode}.json", GameRules.ColourCount, GameRules.Capacity).levels!.Count;
+            count += LevelFileReader.Read(text, $"{mode}.json", PuzzleRules.ColourCount, PuzzleRules.Capacity).levels!.Count;
         }
         return count;
     }
@@ -55,7 +55,7 @@ public class SolverBenchmarks
         var pours = 0;
         foreach (var level in _levels[mode])
         {
-            pours += Solver.Solve(level, GameRules.Capacity, options).Pours.Count;
+            pours += Solver.Solve(level, PuzzleRules.Capacity, options).Pours.Count;
         }
         return pours;
     }

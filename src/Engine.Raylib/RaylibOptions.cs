@@ -23,6 +23,11 @@ public sealed class RaylibOptions
     public bool Antialiasing { get; init; } = true;
     /// <summary>Open the sound device; off gives a silent game.</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>
+    /// Read the pointer's button events from the X server as they arrive (on X11), rather than only the state
+    /// that raylib's polls leave behind.
+    /// </summary>
+    public bool ReadWindowEvents { get; init; } = true;
     /// <summary>Let raylib print its informational log lines, not only warnings and errors.</summary>
     public bool VerboseLog { get; init; }
 }

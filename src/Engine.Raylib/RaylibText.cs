@@ -28,8 +28,11 @@ internal sealed unsafe class RaylibText : IDisposable
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? FontPath { get; }
 
-    /// <summary>Loads <paramref name="fontFile"/>, or the system's bold sans-serif when it is null.</summary>
-    public static RaylibText Load(string? fontFile)
+    /// <summary>
+    /// Starts finding and drawing the font's atlas on a worker thread, which needs no window: <paramref name="fontFile"/>,
+    /// or the system's bold sans-serif when it is null. <see cref="Load"/> finishes it once the window is open.
+    /// </summary>
+    public static Task<FontAtlas?> Prepare(string? fontFile) => Task.Run(() =>
     {
         if (fontFile is not null)
         {
@@ -37,53 +40,43 @@ internal sealed unsafe class RaylibText : IDisposable
             {
                 throw new FileNotFoundException($"the font file '{fontFile}' does not exist", fontFile);
             }
-            return TryLoad(fontFile) ?? throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font");
+            return FontAtlas.Build(fontFile, BaseSize, Codepoints())
+                ?? throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font");
         }
         var system = FontLocator.FindBoldSans();
-        return (system is null ? null : TryLoad(system)) ?? new RaylibText(GetFontDefault(), false, null);
+        return system is null ? null : FontAtlas.Build(system, BaseSize, Codepoints());
+    });
+
+    /// <summary>On the window's thread: the prepared font, or raylib's built-in font when there is none.</summary>
+    /// <exception cref="FileNotFoundException">The font file named does not exist.</exception>
+    /// <exception cref="InvalidDataException">The font file named is not a font.</exception>
+    public static RaylibText Load(Task<FontAtlas?> prepared, string? fontFile)
+    {
+        using var atlas = prepared.GetAwaiter().GetResult();
+        if (atlas?.Upload() is { } font)
+        {
+            return new RaylibText(font, true, atlas.Path);
+        }
+        if (fontFile is not null)
+        {
+            throw new InvalidDataException($"the font file '{fontFile}' could not be loaded into a texture");
+        }
+        return new RaylibText(GetFontDefault(), false, null);
     }
 
-    static RaylibText? TryLoad(string path)
+    /// <summary>Frees a prepared font that will not be loaded (the window did not open).</summary>
+    public static void Discard(Task<FontAtlas?> prepared) =>
+        prepared.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    static int[] Codepoints()
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-        var count = 224 + s_typography.Length;
-        var codepoints = stackalloc int[count];
+        var codepoints = new int[224 + s_typography.Length];
         for (var i = 0; i < 224; i++)
         {
             codepoints[i] = 32 + i;
         }
-        for (var i = 0; i < s_typography.Length; i++)
-        {
-            codepoints[224 + i] = s_typography[i];
-        }
-        // Loaded from memory with a ".ttf" type so that collections and odd file names load too.
-        var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-        Font font;
-        fixed (byte* bytes = data)
-        {
-            font = LoadFontFromMemory(fileType, bytes, data.Length, BaseSize, codepoints, count);
-        }
-        // Raylib hands back its built-in font when it cannot read the file.
-        if (!IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
-        {
-            return null;
-        }
-        // Text is drawn well below the base size, so mipmaps keep small text smooth instead of shimmering.
-        GenTextureMipmaps(&font.Texture);
-        SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        return new RaylibText(font, true, path);
+        s_typography.CopyTo(codepoints, 224);
+        return codepoints;
     }
 
     public void Draw(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color tint)

@@ -58,17 +58,17 @@ public static class ModeGenerator
     {
         var rng = new SplitMix64(SplitMix64.Derive(seed, index));
         var colours = rng.In(settings._targetGroupRange);
-        var extra = Math.Min(rng.In(settings._extraHolderRange), GameRules.MaxHolders - colours);
+        var extra = Math.Min(rng.In(settings._extraHolderRange), PuzzleRules.MaxHolders - colours);
         var swaps = rng.In(settings._targetSwapRange);
 
-        var palette = Enumerable.Range(0, GameRules.ColourCount).ToArray();
+        var palette = Enumerable.Range(0, PuzzleRules.ColourCount).ToArray();
         Shuffle(palette, rng);
         var holders = new List<List<int>>();
         for (var c = 0; c < colours; c++)
         {
-            holders.Add(Enumerable.Repeat(palette[c], GameRules.Capacity).ToList());
+            holders.Add(Enumerable.Repeat(palette[c], PuzzleRules.Capacity).ToList());
         }
-        var units = colours * GameRules.Capacity;
+        var units = colours * PuzzleRules.Capacity;
         for (var s = 0; s < swaps; s++)
         {
             // A few tries find two units of different colours in different holders on any board not yet uniform.
@@ -76,8 +76,8 @@ public static class ModeGenerator
             {
                 var p = rng.Below(units);
                 var q = rng.Below(units);
-                var (hp, sp) = (p / GameRules.Capacity, p % GameRules.Capacity);
-                var (hq, sq) = (q / GameRules.Capacity, q % GameRules.Capacity);
+                var (hp, sp) = (p / PuzzleRules.Capacity, p % PuzzleRules.Capacity);
+                var (hq, sq) = (q / PuzzleRules.Capacity, q % PuzzleRules.Capacity);
                 if (hp != hq && holders[hp][sp] != holders[hq][sq])
                 {
                     (holders[hp][sp], holders[hq][sq]) = (holders[hq][sq], holders[hp][sp]);
@@ -100,11 +100,11 @@ public static class ModeGenerator
     {
         var map = holders.Select(h => new LevelColumn(h)).ToList();
         // A holder that starts sorted is a part of the level already solved: the level would be smaller than it looks.
-        if (LevelFileReader.IsWon(map) || holders.Any(h => h.Count == GameRules.Capacity && h.All(c => c == h[0])))
+        if (LevelFileReader.IsWon(map) || holders.Any(h => h.Count == PuzzleRules.Capacity && h.All(c => c == h[0])))
         {
             return null;
         }
-        var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), GameRules.Capacity);
+        var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), PuzzleRules.Capacity);
         if (!solution.Solved || solution.Pours.Count < MinPours)
         {
             return null;

@@ -16,7 +16,7 @@ public static class Tool
               Exit 1 when the level cannot be solved or no solution is found.
           LevelTool validate DIR
               Checks Easy.json, Normal.json and Hard.json in DIR with the game's reader and proves every level solvable.
-              Prints every fault, naming file and level, then a summary line. Exit 1 on any fault.
+              Prints the first 20 faults, naming file and level, the count of the rest, then a summary line. Exit 1 on any fault.
           LevelTool generate --mode MODE [--seed S] [--out FILE] [--settings FILE]
               Generates a mode's level file (MODE: Easy, Normal or Hard) from its generator settings, by default
               src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The seed defaults to the
@@ -70,14 +70,14 @@ public static class Tool
         }
         var file = line.Single("a level file");
         var n = ParseInt(line.Required("level"), "--level");
-        var group = LevelFileReader.ReadFile(file, GameRules.ColourCount, GameRules.Capacity);
+        var group = LevelFileReader.ReadFile(file, PuzzleRules.ColourCount, PuzzleRules.Capacity);
         var levels = group.ToList();
         if (n < 1 || n > levels.Count)
         {
             throw new ToolException($"{file} has {levels.Count} levels; there is no level {n}");
         }
         var level = levels[n - 1];
-        var result = Solver.Solve(level, GameRules.Capacity);
+        var result = Solver.Solve(level, PuzzleRules.Capacity);
         var name = Path.GetFileName(file);
         switch (result.Outcome)
         {
@@ -109,9 +109,13 @@ public static class Tool
             throw new ToolException($"{directory}: no such directory");
         }
         var report = LevelValidator.ValidateDirectory(directory);
-        foreach (var fault in report.Faults)
+        foreach (var fault in report.Faults.Take(LevelFileException.ListedFaults))
         {
             output.WriteLine(fault);
+        }
+        if (report.Faults.Count > LevelFileException.ListedFaults)
+        {
+            output.WriteLine($"... and {report.Faults.Count - LevelFileException.ListedFaults} more faults");
         }
         output.WriteLine(report.Summary);
         return report.Ok ? 0 : 1;

@@ -28,7 +28,7 @@ public class ShippedLevelsTests
         Assert.True(levels.Count >= atLeast, $"{mode} has {levels.Count} levels");
         var colours = levels.Select(l => l.map!.SelectMany(c => c).Distinct().Count()).ToList();
         Assert.All(colours, c => Assert.InRange(c, fewestColours, mostColours));
-        Assert.All(levels, l => Assert.InRange(l.map!.Count, 3, GameRules.MaxHolders));
+        Assert.All(levels, l => Assert.InRange(l.map!.Count, 3, PuzzleRules.MaxHolders));
         Assert.Equal(fewestColours, colours[0]);
         var first = Solver.Solve(levels[0], 4).Pours.Count;
         var last = Solver.Solve(levels[^1], 4).Pours.Count;

@@ -1,3 +1,5 @@
+using plumora;
+
 namespace LevelTool.Tests;
 
 public sealed class ToolTests : IDisposable

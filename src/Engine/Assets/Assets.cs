@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ember;
 
 /// <summary>
@@ -8,13 +6,6 @@ namespace Ember;
 /// </summary>
 public static class Assets
 {
-    static readonly JsonSerializerOptions s_json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static string Root { get; set; } = DefaultRoot;
 
     static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
@@ -47,20 +38,12 @@ public static class Assets
         }
     }
 
-    /// <summary>Reads "config/NAME.json" onto a record field by field; missing or malformed is an error naming it.</summary>
-    public static T LoadConfig<T>(string name) where T : class
-    {
-        var asset = LoadText(Path.Combine("config", name + ".json"));
-        try
-        {
-            return JsonSerializer.Deserialize<T>(asset.text, s_json)
-                ?? throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is not valid: {e.Message}", e);
-        }
-    }
+    /// <summary>
+    /// Reads "config/NAME.json" strictly onto a record, field by field (see <see cref="ConfigReader"/>); a missing file
+    /// or any fault in it is a <see cref="ConfigFileException"/> that names the file and the key.
+    /// </summary>
+    public static T LoadConfig<T>(string name) where T : class, new() =>
+        ConfigReader.ReadFile<T>(PathOf(Path.Combine("config", name + ".json")));
 
     internal static void Reset() => Root = DefaultRoot;
 }

@@ -26,6 +26,9 @@ public sealed class GameLoop
     public InputQueue Input { get; } = new();
     public DrawList LastFrame => _renderer.List;
 
+    /// <summary>Raised once, as soon as the first frame has been handed to the screen.</summary>
+    public event Action? FirstFrameShown;
+
     /// <summary>Builds the scene at build position 0.</summary>
     /// <param name="failOnError">Let an exception in a hook escape instead of logging it: a game that cannot set
     /// itself up should stop with that message rather than run half-made.</param>
@@ -84,6 +87,11 @@ public sealed class GameLoop
     {
         _renderer.Build();
         Platform.Render(Camera.main?.backgroundColor ?? Color.black, _renderer.List);
+        if (FirstFrameShown is { } shown)
+        {
+            FirstFrameShown = null;
+            shown();
+        }
     }
 
     void UpdateScreenSize()

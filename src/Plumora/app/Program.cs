@@ -76,6 +76,7 @@ static class Program
         }
         using var _ = platform;
         var loop = new GameLoop(platform);
+        loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
         PlumoraApp.RegisterScenes();
         try
         {
@@ -106,5 +107,11 @@ static class Program
             Log.Info($"screenshot saved to {file}");
         }
         return 0;
+    }
+
+    static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 }

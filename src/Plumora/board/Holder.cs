@@ -12,7 +12,7 @@ public class Holder : Behaviour
 {
     const float DeliveryAngle = 82f;
 
-    public int _maxValue = 4;
+    public int _maxValue = PuzzleRules.Capacity;
     public AudioClip? _popClip;
     public AudioClip? _putClip;
     public Func<Liquid> _liquidPrefab = null!;
@@ -52,7 +52,7 @@ public class Holder : Behaviour
         }
     }
 
-    public bool IsFull => (int)MathF.Round(CurrentTotal, MidpointRounding.ToEven) >= _maxValue;
+    public bool IsFull => PuzzleRules.IsFull(CurrentTotal, _maxValue);
 
     /// <summary>Segments in the stack, bottom first (for the board's rules and for undo).</summary>
     internal int LiquidCount => _liquids.Count;
@@ -106,7 +106,14 @@ public class Holder : Behaviour
     const int BehindOffset = 4;
 
     /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
-    public float AmountToPourInto(Holder receiver) => MathF.Min(TopLiquid?.Value ?? 0, receiver._maxValue - receiver.CurrentTotal);
+    public float AmountToPourInto(Holder receiver) =>
+        PuzzleRules.AmountToPour(TopLiquid?.Value ?? 0, receiver.CurrentTotal, receiver._maxValue);
+
+    /// <summary>Whether the rules let this holder pour into <paramref name="receiver"/>.</summary>
+    public bool CanPourInto(Holder receiver) => PuzzleRules.CanPour(TopColour, receiver.TopColour, receiver.IsFull);
+
+    /// <summary>The colour on top, or <see cref="PuzzleRules.NoColour"/> when empty.</summary>
+    internal int TopColour => TopLiquid?.GroupId ?? PuzzleRules.NoColour;
 
     public void Init(IEnumerable<LiquidData> liquidDatas)
     {
@@ -235,7 +242,7 @@ public class Holder : Behaviour
         IsPending = false;
         var deliveryPoint = holder.transform.TransformPoint(new Vector3(0, 5, 0));
         var top = TopLiquid;
-        if (holder.IsFull || top == null || (holder.TopLiquid != null && holder.TopLiquid.GroupId != top.GroupId))
+        if (top == null || !CanPourInto(holder))
         {
             yield break;
         }

@@ -169,18 +169,14 @@ public class LevelManager : Behaviour
         }
         if (p != null && p != h)
         {
-            if (h.TopLiquid == null)
+            if (p.CanPourInto(h))
             {
                 Pour(p, h);
-            }
-            else if (h.TopLiquid.GroupId != p.TopLiquid!.GroupId || h.IsFull)
-            {
-                p.ClearPending();
-                h.StartPending();
             }
             else
             {
-                Pour(p, h);
+                p.ClearPending();
+                h.StartPending();
             }
             return;
         }
@@ -215,19 +211,10 @@ public class LevelManager : Behaviour
 
     public void CheckAndGameOver()
     {
-        var seen = new HashSet<int>();
-        foreach (var holder in _holders)
+        if (PuzzleRules.IsWon(_holders, static h => h.LiquidCount, static h => h.TopColour))
         {
-            if (holder.LiquidCount > 1)
-            {
-                return;
-            }
-            if (holder.TopLiquid is { } liquid && !seen.Add(liquid.GroupId))
-            {
-                return;
-            }
+            OverTheGame();
         }
-        OverTheGame();
     }
 
     public void OverTheGame()

@@ -9,7 +9,7 @@ namespace plumora;
 public class ResourceManager : Singleton<ResourceManager>
 {
     /// <summary>Holder capacity that every shipped level is made for.</summary>
-    public const int HolderCapacity = 4;
+    public const int HolderCapacity = PuzzleRules.Capacity;
 
     public List<TextAsset> _modeLvlAssets = new();
     readonly Dictionary<GameMode, List<Level>> _modeAndLevels = new();
@@ -34,7 +34,7 @@ public class ResourceManager : Singleton<ResourceManager>
         for (var i = 0; i < _modeLvlAssets.Count; i++)
         {
             var asset = _modeLvlAssets[i];
-            var group = LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, HolderCapacity);
+            var group = LevelFileReader.Read(asset.text, asset.name);
             _modeAndLevels[(GameMode)i] = group.ToList();
         }
     }

@@ -24,7 +24,7 @@ public static class SceneBackdrop
         var background = new GameObject("Background", camera.transform);
         background.transform.localPosition = new Vector3(0, 0, 10);
         var renderer = background.AddComponent<SpriteRenderer>();
-        renderer.sprite = Backgrounds.All[picture % Backgrounds.Count];
+        renderer.sprite = Backgrounds.Get(picture % Backgrounds.Count);
         renderer.sortingOrder = -100;
         background.AddComponent<FillScreen>()._camera = camera;
         return camera;

@@ -24,6 +24,7 @@ public static class StartScene
         services.AddComponent<FullScreenKey>();
         services.AddComponent<EscapeKey>();
         SharedPanels.Build();
+        AdServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);

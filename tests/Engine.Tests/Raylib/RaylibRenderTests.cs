@@ -150,6 +150,62 @@ public sealed class RaylibRenderTests
         Assert.NotNull(platform.FontPath);
     }
 
+    [SkippableFact]
+    public void File_that_is_no_font_is_named_and_leaves_no_window_behind()
+    {
+        Skip.If(!WindowHarness.HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+        var junk = Path.Combine(Path.GetTempPath(), $"not-a-font-{Environment.ProcessId}.ttf");
+        File.WriteAllBytes(junk, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        try
+        {
+            var error = Assert.Throws<InvalidDataException>(() => WindowHarness.Open(junk));
+            Assert.Contains(junk, error.Message);
+        }
+        finally
+        {
+            File.Delete(junk);
+        }
+
+        using var platform = WindowHarness.Open();
+        Assert.NotNull(platform.FontPath);
+    }
+
+    [SkippableFact]
+    public void Small_text_keeps_as_much_ink_for_its_size_as_large_text()
+    {
+        // Text far below the font's base size is drawn from the atlas's halved copies: blank or garbled copies
+        // would make it vanish or smear.
+        using var platform = WindowHarness.Open();
+        var list = new DrawList();
+        list.AddText("PLUMORA", new Vector2(20, 700), 96, Color.white);
+        list.AddText("PLUMORA", new Vector2(20, 500), 24, Color.white);
+        list.AddText("PLUMORA", new Vector2(20, 300), 12, Color.white);
+        platform.Render(Color.black, list);
+        var path = WindowHarness.ShotPath("small-text");
+        platform.SaveScreenshot(path);
+
+        using var shot = new Screenshot(path);
+        double Ink(float size, int y)
+        {
+            var width = (int)platform.MeasureText("PLUMORA", size).X;
+            var height = (int)size;
+            long sum = 0;
+            for (var py = y; py < y + height; py++)
+            {
+                for (var px = 20; px < 20 + width; px++)
+                {
+                    sum += shot.At(px, py).R;
+                }
+            }
+            return sum / 255.0 / (width * height);
+        }
+        var large = Ink(96, 700);
+        Assert.InRange(large, 0.15, 0.6);
+        Assert.InRange(Ink(24, 500) / large, 0.6, 1.5);
+        Assert.InRange(Ink(12, 300) / large, 0.5, 1.7);
+        Assert.Equal(0, shot.CountBright(20, 360, 400, 120));
+    }
+
     static void Paint(Texture texture, Color color)
     {
         for (var y = 0; y < texture.Height; y++)

@@ -15,7 +15,7 @@ public sealed class BoardControlsTests
     /// <summary>Pours the first pour of the level's solution and waits until it has finished.</summary>
     static void PourOnce(Player player)
     {
-        var pour = LevelTool.Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
+        var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
         player.TapHolder(pour.From);
         player.TapHolder(pour.To);
         player.Host.RunUntil(() => !LevelManager.Instance!.IsTransfer, 5);
@@ -275,7 +275,7 @@ public sealed class BoardControlsTests
     {
         using var player = Player.AtLevel(GameMode.Easy, 4);
         var start = Board();
-        var pour = LevelTool.Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
+        var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
         player.TapHolder(pour.From);
         player.TapHolder(pour.To);
         player.Host.Advance(0.3);

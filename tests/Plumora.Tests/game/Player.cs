@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember;
-using LevelTool;
 
 namespace plumora.Tests.game;
 
@@ -10,6 +9,9 @@ internal sealed class Player : IDisposable
     Player(GameHost host) => Host = host;
 
     public GameHost Host { get; }
+
+    /// <summary>A player of a host that is already running.</summary>
+    public static Player Of(GameHost host) => new(host);
 
     public static Player Launch(IKeyValueStore? store = null, string? dataDirectory = null, string? assetsDirectory = null)
     {

@@ -14,14 +14,17 @@ public static class Backgrounds
         ("#1E3C72", "#0A1430", "#5FA8FF"), // ocean
     ];
 
-    static Sprite[]? s_sprites;
+    static readonly Sprite?[] s_sprites = new Sprite?[s_palettes.Length];
 
-    static Backgrounds() => Statics.Register(() => s_sprites = null);
+    static Backgrounds() => Statics.Register(() => Array.Clear(s_sprites));
 
     public static int Count => s_palettes.Length;
 
     /// <summary>The pictures in turn, each 9 by 16 units with its pivot in the middle.</summary>
-    public static Sprite[] All => s_sprites ??= s_palettes.Select((p, i) => Paint(p.Top, p.Bottom, p.Glow, i)).ToArray();
+    public static Sprite[] All => Enumerable.Range(0, Count).Select(Get).ToArray();
+
+    /// <summary>One of the pictures, painted the first time it is asked for.</summary>
+    public static Sprite Get(int index) => s_sprites[index] ??= Paint(s_palettes[index].Top, s_palettes[index].Bottom, s_palettes[index].Glow, index);
 
     static Sprite Paint(string topHex, string bottomHex, string glowHex, int seed)
     {
@@ -39,11 +42,12 @@ public static class Backgrounds
             var cy = random.NextSingle() * h;
             var r = 12 + random.NextSingle() * 46;
             var alpha = 0.04f + random.NextSingle() * 0.07f;
+            var (x0, y0, x1, y1) = Painter.CircleBounds(cx, cy, r);
             c.Fill((x, y) => Painter.Circle(x, y, cx, cy, r), (x, y) =>
             {
                 var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
                 return glow.WithAlpha(alpha * (1 - d * d));
-            });
+            }, x0, y0, x1, y1);
         }
         return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), w / 9f);
     }

@@ -15,11 +15,22 @@ public sealed class Painter
     public int Height => Texture.Height;
 
     /// <summary>Blends a shape whose signed distance (pixels, negative inside) is given per pixel centre.</summary>
-    public void Fill(Func<float, float, float> signedDistance, Func<float, float, Color> color)
+    public void Fill(Func<float, float, float> signedDistance, Func<float, float, Color> color) =>
+        Fill(signedDistance, color, 0, 0, Width, Height);
+
+    /// <summary>
+    /// Blends a shape that lies wholly inside the pixel rectangle from (<paramref name="left"/>, <paramref name="top"/>)
+    /// up to but not including (<paramref name="right"/>, <paramref name="bottom"/>); only those pixels are visited.
+    /// </summary>
+    public void Fill(Func<float, float, float> signedDistance, Func<float, float, Color> color, int left, int top, int right, int bottom)
     {
-        for (var y = 0; y < Height; y++)
+        left = Math.Max(left, 0);
+        top = Math.Max(top, 0);
+        right = Math.Min(right, Width);
+        bottom = Math.Min(bottom, Height);
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = left; x < right; x++)
             {
                 var px = x + 0.5f;
                 var py = y + 0.5f;
@@ -85,4 +96,8 @@ public sealed class Painter
 
     public static float Circle(float px, float py, float cx, float cy, float r) =>
         MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r;
+
+    /// <summary>The pixels that a circle's soft edge can touch: its bounding square and one pixel more.</summary>
+    public static (int Left, int Top, int Right, int Bottom) CircleBounds(float cx, float cy, float r) =>
+        ((int)MathF.Floor(cx - r) - 1, (int)MathF.Floor(cy - r) - 1, (int)MathF.Ceiling(cx + r) + 1, (int)MathF.Ceiling(cy + r) + 1);
 }

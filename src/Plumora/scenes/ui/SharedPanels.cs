@@ -93,7 +93,7 @@ public static class SharedPanels
     {
         var root = UiBuild.Stretched("LoadingPanel", parent);
         var background = UiBuild.Stretched("Background", root.transform);
-        var image = UiBuild.Picture(background, Backgrounds.All[0], Color.white);
+        var image = UiBuild.Picture(background, Backgrounds.Get(0), Color.white);
         image.raycastTarget = true; // the cover takes every press while it is up
         Title.Build(root.transform, new Vector2(0.5f, 0.55f), 150);
         var hint = UiBuild.Placed("Loading", root.transform, new Vector2(0.5f, 0.42f), new Vector2(800, 80));

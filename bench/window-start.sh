@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Start-up and peak memory of the game's window run against a bare Raylib-cs program (bench/BareWindow) that opens
+# the same 540 x 960 window and draws a background and 14 tubes. Both are published in Release as the README's run
+# command publishes the game (precompiled, ReadyToRun) and run in turns under one display; the medians and the
+# median ratio are printed. Takes about a minute and a half.
+#
+#   bench/window-start.sh [--rounds N] [--memory-rounds N] [--memory-seconds S] [--level MODE:N]
+#
+# Runs under xvfb-run when no display is set.
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+if [[ -z "${DISPLAY:-}" ]]; then
+    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+fi
+
+out="$(mktemp -d)"
+trap 'rm -rf "$out"' EXIT
+publish() { dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >&2; }
+publish "$root/src/Plumora/Plumora.csproj" "$out/game"
+publish "$root/bench/BareWindow/BareWindow.csproj" "$out/bare"
+dotnet build "$root/bench/WindowStart/WindowStart.csproj" -c Release -v quiet -nologo -o "$out/harness" >&2
+"$out/harness/WindowStart" --game "$out/game/Plumora" --bare "$out/bare/BareWindow" "$@"
