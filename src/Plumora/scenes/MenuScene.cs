@@ -57,6 +57,8 @@ public static class MenuScene
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
         var panel = d.Panel<GameModePanel>();
         EscapeClose.Add(d.Root, panel.Exit);
+        // A little smaller than other titles, so that it keeps clear of the close button in the corner.
+        d.Title.fontSize = 76;
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),
