@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Ember;
 
@@ -48,12 +49,23 @@ public static class Assets
     }
 
     /// <summary>Reads "config/NAME.json" onto a record field by field; missing or malformed is an error naming it.</summary>
-    public static T LoadConfig<T>(string name) where T : class
+    public static T LoadConfig<T>(string name) where T : class =>
+        LoadConfig(name, text => JsonSerializer.Deserialize<T>(text, s_json));
+
+    /// <summary>
+    /// As <see cref="LoadConfig{T}(string)"/>, with a reader generated at compile time under the same rules (fields
+    /// included, comments and trailing commas allowed): the reflection-based reader spends some fifty milliseconds
+    /// setting itself up the first time it reads a type.
+    /// </summary>
+    public static T LoadConfig<T>(string name, JsonTypeInfo<T> reader) where T : class =>
+        LoadConfig(name, text => JsonSerializer.Deserialize(text, reader));
+
+    static T LoadConfig<T>(string name, Func<string, T?> read) where T : class
     {
         var asset = LoadText(Path.Combine("config", name + ".json"));
         try
         {
-            return JsonSerializer.Deserialize<T>(asset.text, s_json)
+            return read(asset.text)
                 ?? throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is empty");
         }
         catch (JsonException e)

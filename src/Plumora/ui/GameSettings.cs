@@ -18,7 +18,7 @@ public sealed class GameSettings
     {
         get
         {
-            var settings = Assets.LoadConfig<GameSettings>(DEFAULT_NAME);
+            var settings = Assets.LoadConfig(DEFAULT_NAME, ConfigJson.Default.GameSettings);
             if (settings._privatePolicySetting == null)
             {
                 throw new AssetException($"the configuration asset '{DEFAULT_NAME}' has no _privatePolicySetting");
