@@ -42,8 +42,9 @@ static class Program
 
     static int Run(ProgramOptions options, string dataDirectory)
     {
-        // The store opens on a worker thread while the window opens.
+        // The store opens and the start scene's files are read on worker threads while the window opens.
         var opening = Task.Run(() => PlumoraApp.OpenStore(dataDirectory));
+        StartScene.BeginReadAhead();
         IPlatform platform;
         try
         {
