@@ -10,6 +10,6 @@ public static class BoardRewards
 
     public static void Build(Transform bar)
     {
-        CoinCounterView.Build(bar, new Vector2(1, 1), new Vector2(-200, -260));
+        CoinCounterView.Build(bar, new Vector2(0.5f, 1), new Vector2(0, -232));
     }
 }

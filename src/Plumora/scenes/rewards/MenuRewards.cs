@@ -11,6 +11,6 @@ public static class MenuRewards
     public static void Build(Transform menuPanel)
     {
         var canvas = UiBuild.Canvas("Rewards UI", CanvasOrder);
-        CoinCounterView.Build(canvas.transform, new Vector2(1, 1), new Vector2(-200, -90));
+        CoinCounterView.Build(canvas.transform, new Vector2(1, 1), new Vector2(-180, -80));
     }
 }
