@@ -26,6 +26,7 @@ public static class MenuScene
 
         manager._gameModePanel = ModeChooser(canvas.transform);
         manager._levelsPanel = LevelGrid(canvas.transform);
+        MenuRewards.Build(menu.transform);
     }
 
     /// <summary>A few small tubes of colour under the title, for the look of it.</summary>
