@@ -25,6 +25,7 @@ public static class StartScene
         services.AddComponent<EscapeKey>();
         SharedPanels.Build();
         AdServices.Build();
+        EngagementServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);
