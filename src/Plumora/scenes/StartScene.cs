@@ -44,6 +44,7 @@ public static class StartScene
         services.AddComponent<SoundKey>();
         SharedPanels.Build();
         AdServices.Build();
+        EngagementServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);
