@@ -30,10 +30,14 @@ internal static class GameProgram
         return dll;
     }
 
-    /// <summary>Where the screenshots go; kept after the run so that a person can look at them.</summary>
+    /// <summary>
+    /// Where the screenshots go, one folder per checkout so that two checkouts tested at once never read each
+    /// other's pictures; kept after the run so that a person can look at them.
+    /// </summary>
     public static string ShotPath(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "plumora-window-tests");
+        var checkout = Path.GetFileName(AppContext.BaseDirectory.Split(Path.DirectorySeparatorChar + "tests" + Path.DirectorySeparatorChar)[0]);
+        var folder = Path.Combine(Path.GetTempPath(), "plumora-window-tests", checkout);
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, name + ".png");
     }
