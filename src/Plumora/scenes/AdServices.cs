@@ -27,6 +27,8 @@ public static class AdServices
         controller.PrimaryRewardedID = "plumora-rewarded";
         controller.PrimaryBannerID = "plumora-banner";
         controller._fullScreenShield = Shield(root.transform);
+        // The network's settings too: a broken asset stops the start here, not at the first ad.
+        _ = controller.Network;
 
         var manager = root.AddComponent<AdManager>();
         manager.M_Ad_Configs = configs;

@@ -15,6 +15,7 @@ public static class MenuScene
 
         var menu = UiBuild.Stretched("MenuPanel", canvas.transform);
         var menuPanel = menu.gameObject.AddComponent<MenuPanel>();
+        menu.gameObject.AddComponent<BannerRoom>();
         Title.Build(menu.transform, new Vector2(0.5f, 0.74f), 170);
         var tagline = UiBuild.Placed("Tagline", menu.transform, new Vector2(0.5f, 0.665f), new Vector2(900, 80));
         UiBuild.Label(tagline, "A colour-sorting puzzle", UiStyle.BodySize, UiStyle.SoftText);
@@ -84,6 +85,7 @@ public static class MenuScene
         UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var panel = root.gameObject.AddComponent<LevelsPanel>();
         EscapeClose.Add(root.gameObject, panel.Exit);
+        root.gameObject.AddComponent<BannerRoom>();
         panel.anim = PanelAnimations.Screen(root.gameObject);
 
         var header = UiBuild.Placed("Header", root.transform, new Vector2(0.5f, 1), new Vector2(1080, 220), new Vector2(0, -150));
