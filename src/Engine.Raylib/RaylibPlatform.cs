@@ -201,6 +201,12 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    public string ClipboardText
+    {
+        get => GetClipboardText_() ?? "";
+        set => SetClipboardText(value);
+    }
+
     public void PollInput(InputQueue input)
     {
         _input.Flush(input);

@@ -9,28 +9,35 @@ public sealed class DesktopKeyTests
     static GamePlayPanel Bar => GameObject.FindObjectOfType<GamePlayPanel>()!;
 
     [Fact]
-    public void On_the_board_Escape_opens_the_pause_panel_and_closes_it_again()
+    public void On_the_board_Escape_closes_the_pause_panel_and_with_nothing_open_is_the_back_key()
     {
         using var player = Player.AtLevel(GameMode.Easy, 2);
         var pause = SharedUIManager.PausePanel!;
         var backs = 0;
         BackKey.Pressed += () => backs++;
 
-        player.Host.KeyPress(KeyCode.Escape);
+        player.Tap(Bar.transform.Find("Pause")!);
         Assert.True(pause.Showing);
-        Assert.Equal(1, backs);
         player.Host.RunUntil(() => pause.CurrentShowState == ShowState.Show, 2);
 
         player.Host.KeyPress(KeyCode.Escape);
         Assert.Equal(ShowState.HideAnimation, pause.CurrentShowState);
-        Assert.Equal(1, backs); // it closed a panel: no back key
-        // Pressed again while the panel is still on its way out: it neither stops the hide nor shows it again.
+        Assert.Equal(0, backs); // it closed a panel: no back key
+        // Pressed again while the panel is on its way out: the hide goes on, and with nothing else open the key is
+        // the back key, which asks whether to leave.
         player.Host.KeyPress(KeyCode.Escape);
         player.Host.RunUntil(() => !pause.Showing, 2);
-        player.Host.Advance(0.5);
-        Assert.False(pause.Showing);
+        Assert.Equal(1, backs);
+        var exit = ExitPopUp.instance!;
+        Assert.True(exit.isNativeExtiOpened);
+        Assert.Equal(LevelManager.State.None, LevelManager.Instance!.CurrentState);
+
+        player.Host.KeyPress(KeyCode.Escape);
+        Assert.False(exit.isNativeExtiOpened);
+        Assert.Equal(1, backs);
         Assert.Equal(GameManager.BoardScene, SceneManager.ActiveSceneName);
-        Assert.Equal(LevelManager.State.Playing, LevelManager.Instance!.CurrentState);
+        Assert.Equal(LevelManager.State.Playing, LevelManager.Instance.CurrentState);
+        Assert.False(pause.Showing);
     }
 
     [Fact]
