@@ -83,8 +83,9 @@ static class Program
 
     static int Run(ProgramOptions options, string dataDirectory)
     {
-        using var store = PlumoraApp.OpenStore(dataDirectory);
-        KeyValueStore.Current = store;
+        // The store opens and the start scene's files are read on worker threads while the window opens.
+        var opening = Task.Run(() => PlumoraApp.OpenStore(dataDirectory));
+        StartScene.BeginReadAhead();
         IPlatform platform;
         try
         {
@@ -92,11 +93,14 @@ static class Program
         }
         catch (InvalidOperationException e)
         {
+            opening.GetAwaiter().GetResult().Dispose();
             // No display, or no graphics: say so plainly rather than end on an unhandled exception.
             Log.Error($"Plumora cannot start: {e.Message} (--headless runs the game without a window)");
             return 1;
         }
         using var _ = platform;
+        using var store = opening.GetAwaiter().GetResult();
+        KeyValueStore.Current = store;
         var loop = new GameLoop(platform);
         loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
         PlumoraApp.RegisterScenes();

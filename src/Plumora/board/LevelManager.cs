@@ -63,6 +63,9 @@ public class LevelManager : Behaviour
     public bool IsTransfer { get; private set; }
     public bool HaveUndo => _undoStack.Count > 0;
 
+    /// <summary>Pours made on this board, undone ones included.</summary>
+    public int Pours { get; private set; }
+
     /// <summary>The holders in map order.</summary>
     public IReadOnlyList<Holder> Holders => _holders;
 
@@ -213,6 +216,7 @@ public class LevelManager : Behaviour
             Amount = from.AmountToPourInto(to),
         });
         IsTransfer = true;
+        Pours++;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
 
@@ -238,9 +242,14 @@ public class LevelManager : Behaviour
         Invoke(Call_LCAD, 1f);
     }
 
-    /// <summary>Reports the win to the ad framework; the desktop game has none yet, so there is nobody to tell.</summary>
+    /// <summary>Reports the win to the ad framework: the action first, then the level-complete page.</summary>
     public void Call_LCAD()
     {
+        if (AdManager.instance is { } ads)
+        {
+            ads.RunActions(AdManager.Actiontype.Lvl_Win, Level.no, 0);
+            ads.RunActions(AdManager.PageType.LCPage, Level.no, 0);
+        }
     }
 
     /// <summary>
@@ -268,6 +277,7 @@ public class LevelManager : Behaviour
     void Undo()
     {
         var move = _undoStack.Pop();
+        AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
         foreach (var holder in _holders)
         {
             if (holder.IsPending)

@@ -15,7 +15,7 @@ internal static class GameProgram
             .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     /// <summary>src/Plumora/bin/CONFIG/net10.0/Plumora.dll of the checkout, in the configuration of the tests.</summary>
-    static string Dll()
+    internal static string Dll()
     {
         var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var configuration = testBin.Parent!.Name;
