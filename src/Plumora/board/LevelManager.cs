@@ -39,13 +39,20 @@ public class LevelManager : Behaviour
     float _viewWidth;
     int _pendingUndos;
 
+    static LevelManager? s_instance;
+
     static LevelManager() => Statics.Register(() =>
     {
-        Instance = null;
+        s_instance = null;
         LevelCompleted = null;
     });
 
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>The board of the open board scene; none once that board has been destroyed (the scene was left).</summary>
+    public static LevelManager? Instance
+    {
+        get => s_instance is { IsAlive: true } board ? board : null;
+        private set => s_instance = value;
+    }
 
     /// <summary>Raised once when the level is won.</summary>
     public static event Action? LevelCompleted;
