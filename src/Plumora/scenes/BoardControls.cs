@@ -24,7 +24,7 @@ public static class BoardControls
         bar._levelCompletePanel = complete;
         bar.gameObject.AddComponent<PauseOnBackKey>()._bar = bar;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
-        BoardRewards.Build(bar.transform);
+        BoardRewards.Build(bar);
         Tutorial(canvas.transform);
 
         var manager = canvas.gameObject.AddComponent<Game.UIManager>();

@@ -23,6 +23,7 @@ public static class StartScene
         services.AddComponent<AudioManager>();
         services.AddComponent<FullScreenKey>();
         services.AddComponent<EscapeKey>();
+        services.AddComponent<DateController>();
         SharedPanels.Build();
         AdServices.Build();
 
