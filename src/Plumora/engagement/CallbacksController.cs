@@ -2,7 +2,7 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The coin-award hook every reward goes through.</summary>
+/// <summary>The coin-award hook every reward goes through: it credits the player's coins.</summary>
 public class CallbacksController : Behaviour
 {
     static CallbacksController() => Statics.Register(() => instance = null);
@@ -19,11 +19,16 @@ public class CallbacksController : Behaviour
         }
     }
 
-    /// <summary>Credits the coins: the balance never wraps and never goes below 0.</summary>
-    public static void AddCoins(int coins, AdManager.RewardDescType desc, AdManager.RewardType type)
+    /// <summary>
+    /// Credits the coins and returns how many were credited: the balance never wraps and never goes below 0, so at
+    /// the top of the balance fewer (or none) are.
+    /// </summary>
+    public static int AddCoins(int coins, AdManager.RewardDescType rewardDescType, AdManager.RewardType rewardType)
     {
-        var total = Math.Clamp((long)ResourceManager.Coins + coins, 0, int.MaxValue);
-        ResourceManager.Coins = (int)total;
-        Log.Info($"{coins} coins added ({desc}, {type})");
+        var credited = ResourceManager.AddCoins(coins);
+        Log.Info($"{credited} coins added ({rewardDescType}, {rewardType}); the balance is {ResourceManager.Coins}");
+        return credited;
     }
+
+    public static int AddCoins(int coins) => AddCoins(coins, AdManager.RewardDescType.Other, AdManager.RewardType.Coins);
 }

@@ -3,7 +3,7 @@ using Ember;
 namespace plumora.Tests.game;
 
 [Collection(HostCollection.Name)]
-public sealed class EscapeKeyTests
+public sealed class DesktopKeyTests
 {
     static SettingPage Settings => GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
     static GamePlayPanel Bar => GameObject.FindObjectOfType<GamePlayPanel>()!;
@@ -112,5 +112,22 @@ public sealed class EscapeKeyTests
         player.Host.KeyPress(KeyCode.Escape);
         player.WaitForBoard(GameMode.Easy, 2);
         Assert.False(SharedUIManager.PausePanel.Showing);
+    }
+
+    [Fact]
+    public void M_switches_the_sound_off_and_on_and_the_settings_page_shows_it()
+    {
+        using var player = Player.AtLevel(GameMode.Easy, 2);
+        player.Host.KeyPress(KeyCode.M);
+        Assert.False(AudioManager.IsSoundEnable);
+        Assert.Equal(0f, AudioListener.volume);
+        player.Tap(Bar.transform.Find("Settings")!);
+        var label = Settings.gameObject.GetComponentsInChildren<Text>().Select(t => t.text);
+        Assert.Contains("SOUND OFF", label);
+
+        player.Host.KeyPress(KeyCode.M);
+        Assert.True(AudioManager.IsSoundEnable);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.Contains("SOUND ON", Settings.gameObject.GetComponentsInChildren<Text>().Select(t => t.text));
     }
 }
