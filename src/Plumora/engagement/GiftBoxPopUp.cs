@@ -7,7 +7,7 @@ public class GiftBoxPopUp : Behaviour
 {
     static GiftBoxPopUp() => Statics.Register(() => instance = null);
 
-    public static GiftBoxPopUp? instance { get; private set; }
+    public static GiftBoxPopUp? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake() => instance = this;
 
