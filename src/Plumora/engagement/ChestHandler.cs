@@ -42,7 +42,7 @@ public class ChestHandler : Behaviour
         Roll = Random.Shared.Next;
     });
 
-    public static ChestHandler? instance { get; private set; }
+    public static ChestHandler? instance { get => field.IfAlive(); private set; }
 
     /// <summary>A whole number from the first up to (not including) the second; tests replace it.</summary>
     public static Func<int, int, int> Roll { get; set; } = Random.Shared.Next;
