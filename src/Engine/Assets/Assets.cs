@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -49,6 +50,8 @@ public static class Assets
     }
 
     /// <summary>Reads "config/NAME.json" onto a record field by field; missing or malformed is an error naming it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the records read are the game's own types, and the "
+        + "published game keeps its own assemblies whole (TrimmerRootAssembly in its project)")]
     public static T LoadConfig<T>(string name) where T : class =>
         LoadConfig(name, text => JsonSerializer.Deserialize<T>(text, s_json));
 
