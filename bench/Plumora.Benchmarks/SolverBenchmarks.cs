@@ -22,7 +22,7 @@ public class SolverBenchmarks
         {
             var text = File.ReadAllText(Path.Combine(directory, $"{mode}.json"));
             _texts[mode] = text;
-            _levels[mode] = LevelFileReader.Read(text, $"{mode}.json", GameRules.ColourCount, GameRules.Capacity).ToList();
+            _levels[mode] = LevelFileReader.Read(text, $"{mode}.json", PuzzleRules.ColourCount, PuzzleRules.Capacity).ToList();
         }
     }
 
@@ -39,13 +39,17 @@ public class SolverBenchmarks
     [Benchmark]
     public int ProveHard() => SolveAll(GameMode.Hard, SolverOptions.Proof);
 
+    /// <summary>What <c>LevelTool validate</c> does: read every shipped file, prove every level solvable, replay it.</summary>
+    [Benchmark]
+    public int ValidateShipped() => LevelValidator.ValidateDirectory(FindLevels()).Levels;
+
     [Benchmark]
     public int ParseCatalogue()
     {
         var count = 0;
         foreach (var (mode, text) in _texts)
         {
-            count += LevelFileReader.Read(text, $"{mode}.json", GameRules.ColourCount, GameRules.Capacity).levels!.Count;
+            count += LevelFileReader.Read(text, $"{mode}.json", PuzzleRules.ColourCount, PuzzleRules.Capacity).levels!.Count;
         }
         return count;
     }
@@ -55,12 +59,12 @@ public class SolverBenchmarks
         var pours = 0;
         foreach (var level in _levels[mode])
         {
-            pours += Solver.Solve(level, GameRules.Capacity, options).Pours.Count;
+            pours += Solver.Solve(level, PuzzleRules.Capacity, options).Pours.Count;
         }
         return pours;
     }
 
-    static string FindLevels()
+    internal static string FindLevels()
     {
         // The game's data is copied beside the program; a run from elsewhere finds the repository instead.
         var beside = Path.Combine(AppContext.BaseDirectory, "data", "levels");

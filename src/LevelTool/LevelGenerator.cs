@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using plumora;
 
 namespace LevelTool;
 
@@ -87,17 +88,17 @@ public sealed class LevelGenerator
                 yield return $"{key} {range}: must not be negative";
             }
         }
-        if (_targetGroupRange.Min < 2 || _targetGroupRange.Max > GameRules.ColourCount)
+        if (_targetGroupRange.Min < 2 || _targetGroupRange.Max > PuzzleRules.ColourCount)
         {
-            yield return $"{TARGET_GROUP_RANGE} {_targetGroupRange}: colours must lie in 2 to {GameRules.ColourCount}";
+            yield return $"{TARGET_GROUP_RANGE} {_targetGroupRange}: colours must lie in 2 to {PuzzleRules.ColourCount}";
         }
         if (_extraHolderRange.Min < 1)
         {
             yield return $"{EXTRA_HOLDER_RANGE} {_extraHolderRange}: at least one empty holder is needed to pour into";
         }
-        if (_targetGroupRange.Max + _extraHolderRange.Min > GameRules.MaxHolders)
+        if (_targetGroupRange.Max + _extraHolderRange.Min > PuzzleRules.MaxHolders)
         {
-            yield return $"{TARGET_GROUP_RANGE} and {EXTRA_HOLDER_RANGE}: {_targetGroupRange.Max} colours and {_extraHolderRange.Min} empty holders exceed {GameRules.MaxHolders} holders";
+            yield return $"{TARGET_GROUP_RANGE} and {EXTRA_HOLDER_RANGE}: {_targetGroupRange.Max} colours and {_extraHolderRange.Min} empty holders exceed {PuzzleRules.MaxHolders} holders";
         }
         if (_targetSwapRange.Max < 1)
         {

@@ -32,7 +32,7 @@ public static class LevelValidator
     /// <summary>Every fault of one file's text: those the game's reader finds, and levels that cannot be won.</summary>
     public static List<LevelFault> ValidateText(string json, string fileName, out int levelCount)
     {
-        var group = LevelFileReader.Parse(json, fileName, GameRules.ColourCount, GameRules.Capacity, out var readFaults);
+        var group = LevelFileReader.Parse(json, fileName, PuzzleRules.ColourCount, PuzzleRules.Capacity, out var readFaults);
         var faults = readFaults.ToList();
         var faulty = faults.Select(f => f.Position).ToHashSet();
         var position = 0;
@@ -43,9 +43,9 @@ public static class LevelValidator
             {
                 continue;
             }
-            if ((level.map?.Count ?? 0) > GameRules.MaxHolders)
+            if ((level.map?.Count ?? 0) > PuzzleRules.MaxHolders)
             {
-                faults.Add(new LevelFault(fileName, position, level.no, $"has {level.map!.Count} holders, more than the {GameRules.MaxHolders} a board shows"));
+                faults.Add(new LevelFault(fileName, position, level.no, $"has {level.map!.Count} holders, more than the {PuzzleRules.MaxHolders} a board shows"));
                 continue;
             }
             if (SolvabilityProblem(level) is { } problem)
@@ -60,7 +60,7 @@ public static class LevelValidator
     /// <summary>Why the level cannot be shown to be winnable, or null when a replayed solution wins it.</summary>
     public static string? SolvabilityProblem(Level level)
     {
-        var result = Solver.Solve(level, GameRules.Capacity, SolverOptions.Proof);
+        var result = Solver.Solve(level, PuzzleRules.Capacity, SolverOptions.Proof);
         switch (result.Outcome)
         {
             case SolveOutcome.Unsolvable:
@@ -68,7 +68,7 @@ public static class LevelValidator
             case SolveOutcome.GaveUp:
                 return $"no solution found within {result.StatesExplored} states, so it is not proven solvable";
         }
-        var board = Board.FromLevel(level, GameRules.Capacity);
+        var board = PuzzleBoard.FromLevel(level, PuzzleRules.Capacity);
         foreach (var pour in result.Pours)
         {
             if (!board.CanPour(pour.From, pour.To))

@@ -10,9 +10,9 @@ static class Levels
     public static Level Of(int no, params int[][] holders) => new(no, holders.Select(h => new LevelColumn(h)).ToList());
 
     /// <summary>Replays pours under the game's rules; fails the test on a pour the rules refuse.</summary>
-    public static Board Replay(IEnumerable<IReadOnlyList<int>> holders, int capacity, IEnumerable<Pour> pours)
+    public static PuzzleBoard Replay(IEnumerable<IReadOnlyList<int>> holders, int capacity, IEnumerable<Pour> pours)
     {
-        var board = new Board(holders, capacity);
+        var board = new PuzzleBoard(holders, capacity);
         foreach (var pour in pours)
         {
             Assert.True(board.CanPour(pour.From, pour.To), $"pour {pour} is against the rules");

@@ -28,9 +28,39 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Raised with an exception that escaped a component's hook or a posted action, and the place; the frame went on.</summary>
+    public static event Action<Exception, string>? ExceptionCaught;
+
+    internal static void RaiseExceptionCaught(Exception e, string place) => ExceptionCaught?.Invoke(e, place);
+
     public static void OpenURL(string url) => LinkOpener(url);
 
     public static void Quit() => QuitRequested = true;
+
+    /// <summary>Raised once as the game closes, after its last frame and while the store is still open.</summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = quitting;
+        quitting = null;
+        if (handlers == null)
+        {
+            return;
+        }
+        // One failing handler must not keep the others from their last write.
+        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"exception while quitting: {e}");
+            }
+        }
+    }
 
     static NetworkReachability DefaultReachability()
     {
@@ -54,7 +84,9 @@ public static class Application
         version = "1.0.0";
         persistentDataPath = Path.GetTempPath();
         QuitRequested = false;
+        quitting = null;
         LinkOpener = url => Log.Info($"no link opener: {url}");
         ReachabilityProbe = DefaultReachability;
+        ExceptionCaught = null;
     }
 }

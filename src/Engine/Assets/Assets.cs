@@ -1,7 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
-
 namespace Ember;
 
 /// <summary>
@@ -10,13 +6,6 @@ namespace Ember;
 /// </summary>
 public static class Assets
 {
-    static readonly JsonSerializerOptions s_json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static string Root { get; set; } = DefaultRoot;
 
     static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
@@ -49,33 +38,12 @@ public static class Assets
         }
     }
 
-    /// <summary>Reads "config/NAME.json" onto a record field by field; missing or malformed is an error naming it.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the records read are the game's own types, and the "
-        + "published game keeps its own assemblies whole (TrimmerRootAssembly in its project)")]
-    public static T LoadConfig<T>(string name) where T : class =>
-        LoadConfig(name, text => JsonSerializer.Deserialize<T>(text, s_json));
-
     /// <summary>
-    /// As <see cref="LoadConfig{T}(string)"/>, with a reader generated at compile time under the same rules (fields
-    /// included, comments and trailing commas allowed): the reflection-based reader spends some fifty milliseconds
-    /// setting itself up the first time it reads a type.
+    /// Reads "config/NAME.json" strictly onto a record, field by field (see <see cref="ConfigReader"/>); a missing file
+    /// or any fault in it is a <see cref="ConfigFileException"/> that names the file and the key.
     /// </summary>
-    public static T LoadConfig<T>(string name, JsonTypeInfo<T> reader) where T : class =>
-        LoadConfig(name, text => JsonSerializer.Deserialize(text, reader));
-
-    static T LoadConfig<T>(string name, Func<string, T?> read) where T : class
-    {
-        var asset = LoadText(Path.Combine("config", name + ".json"));
-        try
-        {
-            return read(asset.text)
-                ?? throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException($"the configuration asset '{name}' ({PathOf(asset.name)}) is not valid: {e.Message}", e);
-        }
-    }
+    public static T LoadConfig<T>(string name) where T : class, new() =>
+        ConfigReader.ReadFile<T>(PathOf(Path.Combine("config", name + ".json")));
 
     internal static void Reset() => Root = DefaultRoot;
 }

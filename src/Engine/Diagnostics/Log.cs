@@ -10,6 +10,9 @@ public static class Log
 
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Lines below this level are dropped; errors can be kept while the chatter is switched off.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public static void AddSink(Action<LogLevel, string> sink)
     {
         lock (s_lock)
@@ -32,7 +35,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled)
+        if (!Enabled || level < MinimumLevel)
         {
             return;
         }
@@ -53,5 +56,6 @@ public static class Log
             s_sinks.Clear();
         }
         Enabled = true;
+        MinimumLevel = LogLevel.Info;
     }
 }

@@ -4,13 +4,16 @@ namespace Ember;
 
 /// <summary>
 /// A vertical scroll view: <see cref="content"/> moves up and down inside <see cref="viewport"/>, which clips it.
-/// The pointer drags it, the wheel scrolls it, and it coasts to a stop after a flick. It never leaves empty space
+/// The pointer drags it, the wheel scrolls it (each step glides a fixed distance: one row of a grid made by
+/// <see cref="CreateGridContent"/>), and it coasts to a stop after a flick. It never leaves empty space
 /// above or below the content. A press on an element inside that does not move far is still that element's click.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     RectTransform? _viewport;
     bool _dragging;
+    // Where the wheel's steps so far take the content (its anchored y); null when no step is under way.
+    float? _wheelTarget;
 
     /// <summary>The moving element, usually a child of the viewport anchored to its top.</summary>
     public RectTransform? content { get; set; }
@@ -47,11 +50,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         grid.padding = padding;
         grid.fitHeight = true;
         content = rect;
+        scrollSensitivity = cellSize.Y + spacing.Y;
         return grid;
     }
 
-    /// <summary>Reference units moved per wheel step.</summary>
+    /// <summary>Reference units moved per wheel step; <see cref="CreateGridContent"/> makes it one row.</summary>
     public float scrollSensitivity { get; set; } = 80f;
+    /// <summary>Seconds in which a wheel step glides to its place; 0 moves at once.</summary>
+    public float wheelGlideTime { get; set; } = 0.12f;
     public bool inertia { get; set; } = true;
     /// <summary>The share of the speed left after one second of coasting.</summary>
     public float decelerationRate { get; set; } = 0.135f;
@@ -78,16 +84,21 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             var p = content.anchoredPosition;
             p.Y = top + (bottom - top) * (1f - Math.Clamp(value, 0f, 1f));
             content.anchoredPosition = p;
+            _wheelTarget = null;
         }
     }
 
-    /// <summary>Stops coasting at once.</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
+    /// <summary>Stops coasting and any wheel step under way at once.</summary>
+    public void StopMovement()
+    {
+        velocity = Vector2.Zero;
+        _wheelTarget = null;
+    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
         _dragging = true;
-        velocity = Vector2.Zero;
+        StopMovement();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -106,7 +117,19 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnScroll(PointerEventData eventData)
     {
         velocity = Vector2.Zero;
-        MoveBy(-eventData.scrollDelta * scrollSensitivity);
+        if (content == null || !Range(out var top, out var bottom))
+        {
+            return;
+        }
+        // Steps that come while one is gliding add to where it is going, so each counts in full.
+        var from = _wheelTarget ?? content.anchoredPosition.Y;
+        var target = Math.Clamp(from - eventData.scrollDelta * scrollSensitivity, top, bottom);
+        if (wheelGlideTime <= 0)
+        {
+            MoveBy(target - content.anchoredPosition.Y);
+            return;
+        }
+        _wheelTarget = target;
     }
 
     protected override void Awake()
@@ -117,6 +140,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     protected override void Update()
     {
+        if (_wheelTarget is { } target && content != null)
+        {
+            Glide(target);
+            return;
+        }
         if (_dragging || !inertia || velocity == Vector2.Zero)
         {
             return;
@@ -130,6 +158,20 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             velocity = Vector2.Zero;
         }
+    }
+
+    void Glide(float target)
+    {
+        // Most of the way in the glide time, then exactly onto the step's place.
+        var y = content!.anchoredPosition.Y;
+        var share = 1f - MathF.Exp(-Time.unscaledDeltaTime * 4.6f / wheelGlideTime);
+        var next = y + (target - y) * share;
+        if (MathF.Abs(target - next) < 0.5f)
+        {
+            next = target;
+            _wheelTarget = null;
+        }
+        MoveBy(next - y);
     }
 
     void MoveBy(float dy)

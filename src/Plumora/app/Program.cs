@@ -14,23 +14,19 @@ static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Plumora: {e.Message}");
-            Console.Error.WriteLine("Try 'Plumora --help'.");
-            return 2;
+            return UsageError(e.Message);
         }
         if (options.Help)
         {
             Console.WriteLine(ProgramOptions.Usage);
             return 0;
         }
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? ProgramOptions.DefaultDataDirectory());
-        try
+        if (options.SaveIcon != null)
         {
-            Directory.CreateDirectory(dataDirectory);
+            return SaveIcon(options.SaveIcon);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (PrepareDataDirectory(options.DataDirectory) is not { } dataDirectory)
         {
-            Console.Error.WriteLine($"Plumora: cannot use the data folder {dataDirectory}: {e.Message}");
             return 1;
         }
         Log.AddSink(LogFile.StandardError());
@@ -38,6 +34,51 @@ static class Program
         Application.persistentDataPath = dataDirectory;
         Screen.AllowFullScreen = !options.Windowed;
         return Run(options, dataDirectory);
+    }
+
+    /// <summary>A wrong command line: what is wrong, then the usage text, and status 2.</summary>
+    static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"Plumora: {message}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(ProgramOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>
+    /// The full path of the data folder, made when missing; null, after one line on standard error, when there can
+    /// be none there (a file in its place, a path that cannot be a folder). A folder the game may not write in is
+    /// used all the same: the store then keeps this launch's progress in memory and says so.
+    /// </summary>
+    static string? PrepareDataDirectory(string? given)
+    {
+        var folder = given ?? ProgramOptions.DefaultDataDirectory();
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Plumora: cannot use the data folder {folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    static int SaveIcon(string path)
+    {
+        var file = Path.GetFullPath(path);
+        try
+        {
+            PngWriter.Write(AppIcon.Paint(), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Plumora: could not write the icon {file}: {e.Message}");
+            return 1;
+        }
+        return 0;
     }
 
     static int Run(ProgramOptions options, string dataDirectory)
@@ -48,7 +89,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false, Icon = AppIcon.Paint() });
         }
         catch (InvalidOperationException e)
         {

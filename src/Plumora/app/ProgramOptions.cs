@@ -16,6 +16,7 @@ public sealed class ProgramOptions
           --seconds S         stop after S seconds of game time
           --screenshot FILE   save a PNG of the last frame before stopping (needs a window)
           --level MODE:N      open the board on level N of MODE (Easy, Normal or Hard), for play-testing
+          --save-icon FILE    write the game's icon as a PNG file and stop (for desktop menus)
           --help              show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed class ProgramOptions
     public double? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public (GameMode Mode, int No)? Level { get; private set; }
+    public string? SaveIcon { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; a wrong one is an <see cref="ArgumentException"/> whose message says what is wrong.</summary>
@@ -45,7 +47,12 @@ public sealed class ProgramOptions
             switch (arg)
             {
                 case "--data-dir":
-                    o.DataDirectory = Value();
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0'))
+                    {
+                        throw new ArgumentException($"--data-dir needs a folder, not '{folder}'");
+                    }
+                    o.DataDirectory = folder;
                     break;
                 case "--windowed":
                     o.Windowed = true;
@@ -66,6 +73,9 @@ public sealed class ProgramOptions
                     break;
                 case "--level":
                     o.Level = ParseLevel(Value());
+                    break;
+                case "--save-icon":
+                    o.SaveIcon = Value();
                     break;
                 case "--help" or "-h":
                     o.Help = true;

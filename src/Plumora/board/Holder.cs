@@ -12,7 +12,7 @@ public class Holder : Behaviour
 {
     const float DeliveryAngle = 82f;
 
-    public int _maxValue = 4;
+    public int _maxValue = PuzzleRules.Capacity;
     public AudioClip? _popClip;
     public AudioClip? _putClip;
     public Func<Liquid> _liquidPrefab = null!;
@@ -24,10 +24,18 @@ public class Holder : Behaviour
     public AudioSource _audio = null!;
     public AudioClip? _liquidTransferClip;
 
+    /// <summary>The colour-blind mark on the pour stream: a disc of the liquid's colour carrying its symbol.</summary>
+    public SpriteRenderer? _liquidLineBadge;
+    public SpriteRenderer? _liquidLineSymbol;
+
+    /// <summary>Where the mark sits, in the receiving holder's frame: between its lips and the delivery point.</summary>
+    public Vector2 _liquidLineBadgePoint = new(0, 4.8f);
+
     readonly List<Liquid> _liquids = new();
     readonly List<SpriteRenderer> _renderers = new();
     Coroutine? _moveCoroutine;
     bool _isFront;
+    bool _isBehind;
 
     public bool IsPending { get; private set; }
     public bool Initialized { get; private set; }
@@ -51,7 +59,7 @@ public class Holder : Behaviour
         }
     }
 
-    public bool IsFull => (int)MathF.Round(CurrentTotal, MidpointRounding.ToEven) >= _maxValue;
+    public bool IsFull => PuzzleRules.IsFull(CurrentTotal, _maxValue);
 
     /// <summary>Segments in the stack, bottom first (for the board's rules and for undo).</summary>
     internal int LiquidCount => _liquids.Count;
@@ -63,11 +71,13 @@ public class Holder : Behaviour
         {
             _isFront = value;
             _renderers.Clear();
-            gameObject.GetComponentsInChildren(false, _renderers);
+            // Hidden parts too (a segment's cap), so none of them is left on the other layer when it shows.
+            gameObject.GetComponentsInChildren(true, _renderers);
             var layer = value ? SortingLayers.Front : SortingLayers.Default;
             foreach (var r in _renderers)
             {
-                if (r != _liquidLine)
+                // The stream and its colour-blind mark keep their own layers.
+                if (r != _liquidLine && r != _liquidLineBadge && r != _liquidLineSymbol)
                 {
                     r.sortingLayerName = layer;
                 }
@@ -76,8 +86,42 @@ public class Holder : Behaviour
         }
     }
 
+    /// <summary>
+    /// Drawn under every other holder of its layer: a holder going back to its place after a pour passes its
+    /// neighbours from behind, as it stood among them before it lifted.
+    /// </summary>
+    public bool IsBehind
+    {
+        get => _isBehind;
+        set
+        {
+            if (value == _isBehind)
+            {
+                return;
+            }
+            _isBehind = value;
+            _renderers.Clear();
+            gameObject.GetComponentsInChildren(true, _renderers);
+            foreach (var r in _renderers)
+            {
+                r.sortingOrder += value ? -BehindOffset : BehindOffset;
+            }
+            _renderers.Clear();
+        }
+    }
+
+    /// <summary>More than the highest order of a holder's parts (the glass front's 3).</summary>
+    internal const int BehindOffset = 4;
+
     /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
-    public float AmountToPourInto(Holder receiver) => MathF.Min(TopLiquid?.Value ?? 0, receiver._maxValue - receiver.CurrentTotal);
+    public float AmountToPourInto(Holder receiver) =>
+        PuzzleRules.AmountToPour(TopLiquid?.Value ?? 0, receiver.CurrentTotal, receiver._maxValue);
+
+    /// <summary>Whether the rules let this holder pour into <paramref name="receiver"/>.</summary>
+    public bool CanPourInto(Holder receiver) => PuzzleRules.CanPour(TopColour, receiver.TopColour, receiver.IsFull);
+
+    /// <summary>The colour on top, or <see cref="PuzzleRules.NoColour"/> when empty.</summary>
+    internal int TopColour => TopLiquid?.GroupId ?? PuzzleRules.NoColour;
 
     public void Init(IEnumerable<LiquidData> liquidDatas)
     {
@@ -206,7 +250,7 @@ public class Holder : Behaviour
         IsPending = false;
         var deliveryPoint = holder.transform.TransformPoint(new Vector3(0, 5, 0));
         var top = TopLiquid;
-        if (holder.IsFull || top == null || (holder.TopLiquid != null && holder.TopLiquid.GroupId != top.GroupId))
+        if (top == null || !CanPourInto(holder))
         {
             yield break;
         }
@@ -243,6 +287,7 @@ public class Holder : Behaviour
         stream.localScale = stream.localScale with { Y = sidePoint.position.Y - holder.transform.position.Y };
         _liquidLine.color = pouring.Renderer.color;
         stream.rotation = Quaternion.Identity;
+        ShowStreamPattern(pouring, holder);
         _audio.clip = _liquidTransferClip;
         _audio.volume = m / 5f;
         _audio.loop = true;
@@ -265,6 +310,7 @@ public class Holder : Behaviour
         }
         _audio.Stop();
         _liquidLine.gameObject.SetActive(false);
+        _liquidLineBadge?.gameObject.SetActive(false);
         receiving.Value = MathF.Round(receiving.Value);
         onLiquidTransferComplete?.Invoke();
         yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
@@ -273,10 +319,28 @@ public class Holder : Behaviour
             transform.rotation = Quaternion.Lerp(endRotation, startRotation, t);
         }, null, 2);
 
-        // 5. Return, 6. End.
-        yield return ReturnToOriginalPoint();
+        // 5. Return, 6. End. Done pouring, it goes back among the others, behind those it passes.
         IsFront = false;
+        IsBehind = true;
+        yield return ReturnToOriginalPoint();
+        IsBehind = false;
     }
 
     public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);
+
+    /// <summary>With the colour-blind patterns on, the stream carries the pouring colour's symbol above the receiver.</summary>
+    void ShowStreamPattern(Liquid pouring, Holder receiver)
+    {
+        if (_liquidLineBadge == null || _liquidLineSymbol == null || pouring.PatternSprite is not { } symbol || !ColourBlindPatterns.IsOn)
+        {
+            return;
+        }
+        var badge = _liquidLineBadge.transform;
+        badge.position = receiver.transform.TransformPoint(new Vector3(_liquidLineBadgePoint, 0));
+        badge.rotation = Quaternion.Identity;
+        _liquidLineBadge.color = pouring.Renderer.color;
+        _liquidLineSymbol.sprite = symbol;
+        _liquidLineSymbol.color = pouring.PatternColor;
+        _liquidLineBadge.gameObject.SetActive(true);
+    }
 }

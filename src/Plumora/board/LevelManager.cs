@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ember;
 
@@ -23,6 +24,9 @@ public class LevelManager : Behaviour
     /// </summary>
     public const float WidestAspect = 9f / 16f;
 
+    /// <summary>An undo's slide lasts 1 ÷ this seconds.</summary>
+    public const float UndoSpeed = 3.5f;
+
     public float _minXDistanceBetweenHolders = 1.5f;
     public Camera _camera = null!;
     public Func<Holder> _holderPrefab = null!;
@@ -33,14 +37,22 @@ public class LevelManager : Behaviour
     int _fittedWidth;
     int _fittedHeight;
     float _viewWidth;
+    int _pendingUndos;
+
+    static LevelManager? s_instance;
 
     static LevelManager() => Statics.Register(() =>
     {
-        Instance = null;
+        s_instance = null;
         LevelCompleted = null;
     });
 
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>The board of the open board scene; none once that board has been destroyed (the scene was left).</summary>
+    public static LevelManager? Instance
+    {
+        get => s_instance is { IsAlive: true } board ? board : null;
+        private set => s_instance = value;
+    }
 
     /// <summary>Raised once when the level is won.</summary>
     public static event Action? LevelCompleted;
@@ -50,6 +62,9 @@ public class LevelManager : Behaviour
     public State CurrentState { get; set; }
     public bool IsTransfer { get; private set; }
     public bool HaveUndo => _undoStack.Count > 0;
+
+    /// <summary>Pours made on this board, undone ones included.</summary>
+    public int Pours { get; private set; }
 
     /// <summary>The holders in map order.</summary>
     public IReadOnlyList<Holder> Holders => _holders;
@@ -164,18 +179,14 @@ public class LevelManager : Behaviour
         }
         if (p != null && p != h)
         {
-            if (h.TopLiquid == null)
+            if (p.CanPourInto(h))
             {
                 Pour(p, h);
-            }
-            else if (h.TopLiquid.GroupId != p.TopLiquid!.GroupId || h.IsFull)
-            {
-                p.ClearPending();
-                h.StartPending();
             }
             else
             {
-                Pour(p, h);
+                p.ClearPending();
+                h.StartPending();
             }
             return;
         }
@@ -205,24 +216,16 @@ public class LevelManager : Behaviour
             Amount = from.AmountToPourInto(to),
         });
         IsTransfer = true;
-        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), () => IsTransfer = false));
+        Pours++;
+        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
 
     public void CheckAndGameOver()
     {
-        var seen = new HashSet<int>();
-        foreach (var holder in _holders)
+        if (PuzzleRules.IsWon(_holders, static h => h.LiquidCount, static h => h.TopColour))
         {
-            if (holder.LiquidCount > 1)
-            {
-                return;
-            }
-            if (holder.TopLiquid is { } liquid && !seen.Add(liquid.GroupId))
-            {
-                return;
-            }
+            OverTheGame();
         }
-        OverTheGame();
     }
 
     public void OverTheGame()
@@ -239,22 +242,42 @@ public class LevelManager : Behaviour
         Invoke(Call_LCAD, 1f);
     }
 
-    /// <summary>Reports the win to the ad framework; the desktop game has none yet, so there is nobody to tell.</summary>
+    /// <summary>Reports the win to the ad framework: the action first, then the level-complete page.</summary>
     public void Call_LCAD()
     {
+        if (AdManager.instance is { } ads)
+        {
+            ads.RunActions(AdManager.Actiontype.Lvl_Win, Level.no, 0);
+            ads.RunActions(AdManager.PageType.LCPage, Level.no, 0);
+        }
     }
 
     /// <summary>
-    /// Takes back the last pour at once: the moved units go back on the holder they came from, and the board looks
-    /// exactly as it did before that pour.
+    /// Takes back the last pour: the moved units flow back onto the holder they came from in a short slide, and the
+    /// board ends exactly as it was before that pour. Asked for during a pour, it runs when the pour has ended.
     /// </summary>
     public void OnClickUndo()
     {
-        if (CurrentState != State.Playing || IsTransfer || _undoStack.Count == 0)
+        if (CurrentState != State.Playing || _undoStack.Count == 0)
         {
             return;
         }
+        if (IsTransfer)
+        {
+            // One wish per press, never more than there are pours to take back.
+            _pendingUndos = Math.Min(_pendingUndos + 1, _undoStack.Count);
+            return;
+        }
+        Undo();
+    }
+
+    /// <summary>An undo can be asked for now: the board plays and has a pour to take back.</summary>
+    public bool CanUndo => CurrentState == State.Playing && _undoStack.Count > _pendingUndos;
+
+    void Undo()
+    {
         var move = _undoStack.Pop();
+        AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
         foreach (var holder in _holders)
         {
             if (holder.IsPending)
@@ -262,8 +285,23 @@ public class LevelManager : Behaviour
                 holder.ClearPending();
             }
         }
+        IsTransfer = true;
+        StartCoroutine(SimpleCoroutine.CoroutineEnumerator(PourBack(move), TransferEnded));
+    }
+
+    IEnumerator PourBack(MoveData move)
+    {
         var received = move.ToHolder.TopLiquid!;
-        var left = received.Value - move.Amount;
+        var from = move.FromHolder;
+        var source = from.TopLiquid is { } top && top.GroupId == move.GroupId ? top : from.AddLiquid(move.GroupId, 0);
+        var receivedStart = received.Value;
+        var sourceStart = source.Value;
+        yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
+        {
+            received.Value = receivedStart - move.Amount * t;
+            source.Value = sourceStart + move.Amount * t;
+        }, null, UndoSpeed);
+        var left = receivedStart - move.Amount;
         if (left > 0.05f)
         {
             received.Value = MathF.Round(left);
@@ -272,14 +310,25 @@ public class LevelManager : Behaviour
         {
             move.ToHolder.RemoveTopLiquid();
         }
-        var from = move.FromHolder;
-        if (from.TopLiquid is { } top && top.GroupId == move.GroupId)
+        source.Value = MathF.Round(sourceStart + move.Amount);
+    }
+
+    /// <summary>A pour or an undo has ended: taps count again, and an undo asked for meanwhile runs now.</summary>
+    void TransferEnded()
+    {
+        IsTransfer = false;
+        if (_pendingUndos == 0)
         {
-            top.Value = MathF.Round(top.Value + move.Amount);
+            return;
+        }
+        _pendingUndos--;
+        if (CurrentState == State.Playing && _undoStack.Count > 0)
+        {
+            Undo();
         }
         else
         {
-            from.AddLiquid(move.GroupId, move.Amount);
+            _pendingUndos = 0;
         }
     }
 

@@ -9,7 +9,7 @@ namespace plumora;
 public class ResourceManager : Singleton<ResourceManager>
 {
     /// <summary>Holder capacity that every shipped level is made for.</summary>
-    public const int HolderCapacity = 4;
+    public const int HolderCapacity = PuzzleRules.Capacity;
 
     public List<TextAsset> _modeLvlAssets = new();
     /// <summary>The levels of the assets when they were read ahead (while the window opened); otherwise read on waking.</summary>
@@ -18,16 +18,37 @@ public class ResourceManager : Singleton<ResourceManager>
 
     static ResourceManager() => Statics.Register(() => CoinsChanged = null);
 
+    /// <summary>The stored key of the coin balance (an integer, 0 when missing).</summary>
+    public const string CoinsKey = "Coins";
+
+    /// <summary>Raised with the balance after every write of it.</summary>
     public static event Action<int>? CoinsChanged;
 
+    /// <summary>The player's coins: never below 0 (a stored negative value reads as 0).</summary>
     public static int Coins
     {
-        get => PrefManager.GetInt("Coins", 0);
+        get => Math.Max(0, PrefManager.GetInt(CoinsKey, 0));
         set
         {
-            PrefManager.SetInt("Coins", value);
-            CoinsChanged?.Invoke(value);
+            var coins = Math.Max(0, value);
+            PrefManager.SetInt(CoinsKey, coins);
+            CoinsChanged?.Invoke(coins);
         }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="coins"/> (or takes them away when negative) and returns the change actually made: the
+    /// balance stops at the 32-bit maximum and at 0.
+    /// </summary>
+    public static int AddCoins(int coins)
+    {
+        var before = Coins;
+        var after = (int)Math.Clamp((long)before + coins, 0, int.MaxValue);
+        if (after != before)
+        {
+            Coins = after;
+        }
+        return after - before;
     }
 
     protected override void OnInit()
@@ -36,7 +57,7 @@ public class ResourceManager : Singleton<ResourceManager>
         for (var i = 0; i < _modeLvlAssets.Count; i++)
         {
             var asset = _modeLvlAssets[i];
-            var group = i < _modeLvlGroups.Count ? _modeLvlGroups[i] : LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, HolderCapacity);
+            var group = i < _modeLvlGroups.Count ? _modeLvlGroups[i] : LevelFileReader.Read(asset.text, asset.name);
             _modeAndLevels[(GameMode)i] = group.ToList();
         }
     }

@@ -23,7 +23,9 @@ public static class BoardControls
         var bar = Bar(canvas.transform, settings, backgroundImage);
         bar._levelCompletePanel = complete;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
+        BoardRewards.Build(bar);
         Tutorial(canvas.transform);
+        EngagementPages.BuildBoard();
 
         var manager = canvas.gameObject.AddComponent<Game.UIManager>();
         manager._levelCompletePanel = complete;
@@ -50,20 +52,24 @@ public static class BoardControls
         bar.txtTutorial = hint.gameObject;
 
         var bottom = new Vector2(0.5f, 0);
-        UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        var undoState = undo.gameObject.AddComponent<UndoButton>();
+        undoState._button = undo;
+        undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
-        var skip = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
-        // Skipping needs a rewarded video, which the desktop game cannot show.
-        skip.interactable = false;
+        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
         return bar;
     }
 
     static SettingPage SettingsPage(Transform parent)
     {
         // The page is opened and closed by switching its object, without the panels' animation.
-        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 860), "Settings", animated: false);
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1040), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
-        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.62f));
+        EscapeClose.Add(d.Root, page.Close);
+        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
+        SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 0.66f), new Vector2(230, 0));
+        SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
@@ -74,6 +80,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
         var panel = d.Panel<LevelCompletePanel>();
+        EscapeClose.Add(d.Root, null); // no close button: Continue or Menu
         d.Stars(3, 130, 300, middleSize: 170);
         d.Message("Every colour in its own tube.", 420, 100);
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
@@ -85,6 +92,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
         var panel = d.Panel<TutorialPanel>();
+        EscapeClose.Add(d.Root, panel.Exit);
         d.Message(Hint.Replace('\n', ' '), 200, 300);
         d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
     }

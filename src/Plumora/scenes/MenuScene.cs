@@ -15,6 +15,7 @@ public static class MenuScene
 
         var menu = UiBuild.Stretched("MenuPanel", canvas.transform);
         var menuPanel = menu.gameObject.AddComponent<MenuPanel>();
+        menu.gameObject.AddComponent<BannerRoom>();
         Title.Build(menu.transform, new Vector2(0.5f, 0.74f), 170);
         var tagline = UiBuild.Placed("Tagline", menu.transform, new Vector2(0.5f, 0.665f), new Vector2(900, 80));
         UiBuild.Label(tagline, "A colour-sorting puzzle", UiStyle.BodySize, UiStyle.SoftText);
@@ -30,16 +31,23 @@ public static class MenuScene
     /// <summary>A few small tubes of colour under the title, for the look of it.</summary>
     static void TubeRow(Transform parent)
     {
+        const float width = 90, height = 250, radius = 40, inset = 10, unit = 52;
         var row = UiBuild.Placed("Tubes", parent, new Vector2(0.5f, 0.525f), new Vector2(700, 260));
         int[][] tubes = [[0, 0, 4, 2], [1, 3, 3, 6], [7, 5, 1, 1], [2, 2, 2, 2], [6, 0, 7, 3]];
         for (var t = 0; t < tubes.Length; t++)
         {
-            var tube = UiBuild.Placed("Tube", row.transform, new Vector2(0.5f, 0.5f), new Vector2(90, 250), new Vector2((t - 2) * 140, 0));
-            UiBuild.Box(tube, new Color(0.8f, 0.9f, 1f, 0.18f), 40).raycastTarget = false;
+            var tube = UiBuild.Placed("Tube", row.transform, new Vector2(0.5f, 0.5f), new Vector2(width, height), new Vector2((t - 2) * 140, 0));
+            UiBuild.Box(tube, new Color(0.8f, 0.9f, 1f, 0.18f), radius).raycastTarget = false;
             for (var u = 0; u < 4; u++)
             {
-                var unit = UiBuild.Placed("Unit", tube.transform, new Vector2(0.5f, 0), new Vector2(70, 52), new Vector2(0, 36 + u * 52));
-                UiBuild.Box(unit, LiquidPalette.Colors[tubes[t][u]], u == 0 ? 26 : 4).raycastTarget = false;
+                // The bottom unit follows the tube's round end, a corner the inset smaller on the same centres, and
+                // reaches up under the next unit, which hides its upper corners. The units above are plain bands
+                // that overlap the one below a little, so no seam or corner shows between them.
+                var bottom = u == 0;
+                var top = inset + u * unit;
+                var size = new Vector2(width - 2 * inset, bottom ? unit + radius : u < 3 ? unit + 2 : unit);
+                var cell = UiBuild.Placed("Unit", tube.transform, new Vector2(0.5f, 0), size, new Vector2(0, top + size.Y / 2));
+                UiBuild.Box(cell, LiquidPalette.Colors[tubes[t][u]], bottom ? radius - inset : 0).raycastTarget = false;
             }
         }
     }
@@ -48,6 +56,7 @@ public static class MenuScene
     {
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
         var panel = d.Panel<GameModePanel>();
+        EscapeClose.Add(d.Root, panel.Exit);
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),
@@ -73,6 +82,8 @@ public static class MenuScene
         var root = UiBuild.Stretched("LevelsPanel", parent);
         UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var panel = root.gameObject.AddComponent<LevelsPanel>();
+        root.gameObject.AddComponent<BannerRoom>();
+        EscapeClose.Add(root.gameObject, panel.Exit);
         panel.anim = PanelAnimations.Screen(root.gameObject);
 
         var header = UiBuild.Placed("Header", root.transform, new Vector2(0.5f, 1), new Vector2(1080, 220), new Vector2(0, -150));

@@ -40,7 +40,12 @@ public static class StartScene
         }
         services.AddComponent<AudioManager>();
         services.AddComponent<FullScreenKey>();
+        services.AddComponent<EscapeKey>();
+        services.AddComponent<SoundKey>();
+        services.AddComponent<DateController>();
         SharedPanels.Build();
+        AdServices.Build();
+        EngagementServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);

@@ -13,21 +13,6 @@ public sealed class GameSettings
     public string IosAppId => _iosAppId;
     public PrivatePolicySetting PrivatePolicySetting => _privatePolicySetting;
 
-    /// <summary>Read again on every use; a missing or malformed asset is an error that names it.</summary>
-    public static GameSettings Default
-    {
-        get
-        {
-            var settings = Assets.LoadConfig(DEFAULT_NAME, ConfigJson.Default.GameSettings);
-            if (settings._privatePolicySetting == null)
-            {
-                throw new AssetException($"the configuration asset '{DEFAULT_NAME}' has no _privatePolicySetting");
-            }
-            if (settings._privatePolicySetting.enable && LinkOpener.ToWebLink(settings._privatePolicySetting.url) == null)
-            {
-                throw new AssetException($"the configuration asset '{DEFAULT_NAME}': _privatePolicySetting.url '{settings._privatePolicySetting.url}' is not a web link");
-            }
-            return settings;
-        }
-    }
+    /// <summary>Read again on every use; a missing asset or one with a fault is an error that names the file and the key.</summary>
+    public static GameSettings Default => Assets.LoadConfig<GameSettings>(DEFAULT_NAME);
 }

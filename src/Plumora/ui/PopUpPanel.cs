@@ -71,6 +71,18 @@ public class PopUpPanel : ShowHidable
         action?.Invoke();
     }
 
+    /// <summary>Escape: the first button, the way out (the only "Ok", or "No" of a confirmation).</summary>
+    public void OnEscape()
+    {
+        var buttons = _mViewModel.Buttons ?? [];
+        if (buttons.Length == 0)
+        {
+            Hide(true, null);
+            return;
+        }
+        OnClickButton(buttons[0].Callback);
+    }
+
     public readonly record struct ViewModel(string Title, string Message, ViewModel.Button[] Buttons)
     {
         public readonly record struct Button(string Title, Action? Callback);

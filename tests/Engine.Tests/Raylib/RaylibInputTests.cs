@@ -62,10 +62,16 @@ public sealed class RaylibInputTests
         var events = WindowHarness.Drain(input);
         var buttons = events.Where(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
         var downs = buttons.Where(e => e.Kind == InputEventKind.PointerDown).ToList();
-        // A click that starts and ends while a frame is drawn and shown reaches the window as one poll and
-        // cannot be seen; under software GL on a busy machine a show now and then takes over 4 ms. Reading
-        // input only once a frame would see about a quarter of these clicks.
-        Assert.True(downs.Count >= clicks * 7 / 10, $"{clicks} clicks but only {downs.Count} presses seen");
+        if (platform.ReadsWindowEvents)
+        {
+            Assert.Equal(clicks, downs.Count);
+        }
+        else
+        {
+            // Polling raylib's state alone: a click that starts and ends while a frame is drawn and shown reaches
+            // the window as one poll and cannot be seen.
+            Assert.True(downs.Count >= clicks * 7 / 10, $"{clicks} clicks but only {downs.Count} presses seen");
+        }
         for (var i = 0; i < buttons.Count; i++)
         {
             Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, buttons[i].Kind);
@@ -122,5 +128,144 @@ public sealed class RaylibInputTests
 
         var wheel = WindowHarness.Drain(input).Where(e => e.Kind == InputEventKind.Wheel).Select(e => e.Wheel).ToList();
         Assert.Equal([-1f, 1f], wheel);
+    }
+
+    /// <summary>Frames with nothing new to draw at rest, a wait of 1/60 s each, the way the engine's loop runs.</summary>
+    static void RunRestingFrames(Ember.Raylib.RaylibPlatform platform, InputQueue input, DrawList list, double seconds, Func<bool>? until = null)
+    {
+        var end = platform.Now + seconds;
+        var next = platform.Now;
+        while (platform.Now < end && (until is null || !until()))
+        {
+            platform.PollInput(input);
+            platform.Render(Color.black, list);
+            next += 1.0 / 60;
+            platform.WaitUntil(next, input);
+        }
+    }
+
+    static List<InputEvent> Buttons(IEnumerable<InputEvent> events) =>
+        events.Where(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
+
+    [SkippableFact]
+    public void Instant_clicks_are_each_seen_once_and_clicks_on_the_root_are_not_seen()
+    {
+        using var platform = WindowHarness.Open(antialiasing: false);
+        Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
+        var input = new InputQueue();
+        RunFrames(platform, input, 0.2);
+        MovePointer(120, 300);
+        RunFrames(platform, input, 0.2);
+        WindowHarness.Drain(input);
+
+        // Press and release sent together, as remote desktops and taps do: raylib's state never shows them.
+        const int clicks = 20;
+        var arguments = new List<string>();
+        for (var i = 0; i < clicks; i++)
+        {
+            arguments.AddRange(["click", "1", "sleep", (i % 3 * 0.01).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+        using (var xdotool = StartOrSkip([.. arguments]))
+        {
+            RunFrames(platform, input, 10, () => xdotool.HasExited);
+        }
+        RunFrames(platform, input, 0.1);
+        var buttons = Buttons(WindowHarness.Drain(input));
+        Assert.Equal(clicks * 2, buttons.Count);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, buttons[i].Kind);
+            Assert.Equal(new Vector2(120, platform.ScreenHeight - 300), buttons[i].Position);
+        }
+
+        // Off the window (the screen is wider than it), a click belongs to whatever is there. (No wheel there: a
+        // window manager's desktop takes it as a change of workspace, which hides the window and pauses raylib.)
+        MovePointer(platform.ScreenWidth + 100, 100);
+        RunFrames(platform, input, 0.1);
+        using (var outside = StartOrSkip("click", "1", "click", "1"))
+        {
+            RunFrames(platform, input, 5, () => outside.HasExited);
+        }
+        RunFrames(platform, input, 0.1);
+        Assert.Empty(Buttons(WindowHarness.Drain(input)));
+    }
+
+    [SkippableFact]
+    public void A_burst_of_wheel_steps_counts_every_step_once()
+    {
+        using var platform = WindowHarness.Open(antialiasing: false);
+        var input = new InputQueue();
+        RunFrames(platform, input, 0.2);
+        MovePointer(200, 300);
+        RunFrames(platform, input, 0.1);
+        WindowHarness.Drain(input);
+
+        // Ten steps towards the player in one go, then three away spaced out.
+        using (var xdotool = StartOrSkip("click", "--repeat", "10", "--delay", "1", "5", "sleep", "0.1",
+            "click", "4", "sleep", "0.05", "click", "4", "sleep", "0.05", "click", "4"))
+        {
+            RunFrames(platform, input, 10, () => xdotool.HasExited);
+        }
+        RunFrames(platform, input, 0.4);
+        var wheel = WindowHarness.Drain(input).Where(e => e.Kind == InputEventKind.Wheel).Select(e => e.Wheel).ToList();
+        if (!platform.ReadsWindowEvents)
+        {
+            Skip.If(wheel.Sum() != -7, "without the X server's raw events raylib keeps one wheel step per poll");
+        }
+        Assert.Equal(-10f, wheel.Where(w => w < 0).Sum());
+        Assert.Equal(3f, wheel.Where(w => w > 0).Sum());
+    }
+
+    [SkippableFact]
+    public void One_close_request_stays_raised_until_the_loop_reads_it()
+    {
+        using var platform = WindowHarness.Open(antialiasing: false);
+        Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
+        var input = new InputQueue();
+        RunFrames(platform, input, 0.2);
+        Assert.False(platform.CloseRequested);
+
+        WindowCloseRequest.Send(platform);
+        // Many polls come after the one that saw the request: raylib lowers its flag at the next one.
+        RunFrames(platform, input, 0.3);
+        Assert.True(platform.CloseRequested);
+    }
+
+    [SkippableFact]
+    public void An_unchanged_frame_is_not_drawn_again_and_input_at_rest_is_read_at_once()
+    {
+        using var platform = WindowHarness.Open(antialiasing: false);
+        var input = new InputQueue();
+        var list = new DrawList();
+        list.Add(new DrawCommand { Kind = DrawKind.Rect, Position = new Vector2(10, 10), Size = new Vector2(50, 50), Color = Color.white });
+        RunRestingFrames(platform, input, list, 0.3);
+        var before = platform.FramesDrawn;
+        RunRestingFrames(platform, input, list, 0.5);
+        // Where the X server reports exposures the picture is kept; elsewhere it is drawn again four times a second.
+        Assert.True(platform.FramesDrawn - before <= (platform.ReadsWindowEvents ? 1 : 3), $"{platform.FramesDrawn - before} frames drawn at rest");
+
+        var moved = new DrawList();
+        moved.Add(new DrawCommand { Kind = DrawKind.Rect, Position = new Vector2(11, 10), Size = new Vector2(50, 50), Color = Color.white });
+        before = platform.FramesDrawn;
+        platform.Render(Color.black, moved);
+        Assert.Equal(before + 1, platform.FramesDrawn);
+
+        // A click at rest is in the queue by the frame after it.
+        Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
+        MovePointer(100, 100);
+        RunRestingFrames(platform, input, moved, 0.2);
+        WindowHarness.Drain(input);
+        using var xdotool = StartOrSkip("click", "1");
+        xdotool.WaitForExit();
+        var sent = platform.Now;
+        var waited = 0;
+        while (!WindowHarness.Drain(input).Any(e => e.Kind == InputEventKind.PointerDown))
+        {
+            Assert.True(waited++ < 2, "the click was not read in the frame after it");
+            platform.PollInput(input);
+            platform.Render(Color.black, moved);
+            platform.WaitUntil(platform.Now + 1.0 / 60, input);
+        }
+        Assert.True(platform.Now - sent < 0.1);
     }
 }

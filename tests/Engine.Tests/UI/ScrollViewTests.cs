@@ -52,15 +52,52 @@ public sealed class ScrollViewTests
         var at = UiBuilder.Center(tiles[0]);
         host.PointerMove(at);
         host.Wheel(-1); // towards the player: the content moves up
-        host.Step();
+        host.Advance(0.5);
 
-        var moved = view.content!.anchoredPosition.Y;
-        Assert.Equal(view.scrollSensitivity, moved, 3);
+        // One step is one row of the grid: 200 and the 20 between rows.
+        Assert.Equal(220, view.scrollSensitivity, 3);
+        Assert.Equal(220, view.content!.anchoredPosition.Y, 3);
         var under = tiles.FindIndex(t => t.GetRectTransform().GetScreenRect().Contains(at));
         host.Tap(at);
 
         Assert.Equal(new[] { under }, _clicked);
-        Assert.True(under is 0 or 3, $"tile {under}"); // one sensitivity step moves less than one row
+        Assert.Equal(3, under);
+    }
+
+    [Fact]
+    public void Wheel_steps_glide_a_row_each_and_steps_during_a_glide_add_up()
+    {
+        using var host = Hosts.StartEmpty(out _);
+        var (view, _, _) = Build(60); // 20 rows
+        host.Step();
+        host.PointerMove(UiBuilder.Center(view));
+        host.Wheel(-1);
+        host.Step();
+        var first = view.content!.anchoredPosition.Y;
+        Assert.True(first > 0 && first < 220, $"after one frame the content is at {first}: it jumped or did not move");
+
+        // The other nine come one a frame, as a quick turn of the wheel sends them.
+        for (var i = 0; i < 9; i++)
+        {
+            host.Wheel(-1);
+            host.Step();
+        }
+        host.Advance(0.5);
+        Assert.Equal(10 * 220, view.content.anchoredPosition.Y, 3);
+
+        // Several steps in one frame count as several; a press stops a glide where it is.
+        host.Wheel(3);
+        host.Advance(0.5);
+        Assert.Equal(7 * 220, view.content.anchoredPosition.Y, 3);
+        host.Wheel(2);
+        host.Step();
+        host.PointerDown(UiBuilder.Center(view));
+        host.Step();
+        var stopped = view.content.anchoredPosition.Y;
+        host.Advance(0.5);
+        Assert.Equal(stopped, view.content.anchoredPosition.Y, 3);
+        host.PointerUp(UiBuilder.Center(view));
+        host.Step();
     }
 
     [Fact]
@@ -71,12 +108,12 @@ public sealed class ScrollViewTests
         host.Step();
         host.PointerMove(UiBuilder.Center(view));
         host.Wheel(5);
-        host.Step();
+        host.Advance(0.5);
         Assert.Equal(0, view.content!.anchoredPosition.Y, 3);
         Assert.Equal(1f, view.verticalNormalizedPosition, 3);
 
         host.Wheel(-100);
-        host.Step();
+        host.Advance(0.5);
         Assert.Equal(2220 - 800, view.content.anchoredPosition.Y, 3);
         Assert.Equal(0f, view.verticalNormalizedPosition, 3);
 

@@ -305,6 +305,45 @@ public sealed class HolderTests
         Assert.Equal("1:1 | 2:3 | -", board.Contents());
     }
 
+    static (int Layer, int Order)[] DrawKeys(Holder h)
+    {
+        var all = new List<SpriteRenderer>();
+        h.gameObject.GetComponentsInChildren(true, all);
+        // The stream and its colour-blind mark are drawn only while liquid flows, always over the board.
+        return all.Where(r => r != h._liquidLine && r != h._liquidLineBadge && r != h._liquidLineSymbol).Select(r => (SortingLayers.IndexOf(r.sortingLayerName), r.sortingOrder)).Distinct().Order().ToArray();
+    }
+
+    [Fact]
+    public void AHolderGoingBackAfterItsPourPassesBehindItsNeighboursAndEndsAsBefore()
+    {
+        // The pourer goes from the right end to the left end, passing the middle holder on its way back.
+        using var board = Board.Open([2], [1], [1, 2, 2]);
+        var pourer = board[2];
+        var before = DrawKeys(pourer);
+        board.Tap(2);
+        board.Host.Advance(0.25);
+        board.Tap(0);
+        board.Host.RunUntil(() => pourer._liquidLine.gameObject.activeSelf, 2);
+        board.Host.RunUntil(() => !pourer._liquidLine.gameObject.activeSelf, 2);
+        // Tilting back: still over the receiver; then on its way home, below every part of every other holder.
+        var sawReturn = false;
+        while (board.Manager.IsTransfer)
+        {
+            if (pourer.transform.rotation == System.Numerics.Quaternion.Identity && pourer.transform.position != pourer.OriginalPoint)
+            {
+                sawReturn = true;
+                var highest = DrawKeys(pourer).Max();
+                foreach (var other in new[] { board[0], board[1] })
+                {
+                    Assert.True(highest.CompareTo(DrawKeys(other).Min()) < 0, $"the returning holder is drawn over {other.name}");
+                }
+            }
+            board.Host.Step();
+        }
+        Assert.True(sawReturn);
+        Assert.Equal(before, DrawKeys(pourer));
+    }
+
     [Fact]
     public void TheFlowingSoundPlaysForThePourAndTheLiftPops()
     {

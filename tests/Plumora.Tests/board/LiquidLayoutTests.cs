@@ -100,4 +100,10 @@ public sealed class LiquidLayoutTests : IDisposable
         Assert.Throws<IndexOutOfRangeException>(() => liquid.GroupId = LiquidPalette.Count);
         Assert.Equal(LiquidPalette.Count, liquid.GroupId); // stored before the lookup
     }
+
+    [Fact]
+    public void TheColourTableHasOneColourForEveryIdTheLevelFilesMayUse()
+    {
+        Assert.Equal(PuzzleRules.ColourCount, LiquidPalette.Count);
+    }
 }

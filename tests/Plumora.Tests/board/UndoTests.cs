@@ -26,7 +26,15 @@ public sealed class UndoTests
         board.Pour(from, to);
         Assert.NotEqual(before, board.Looks());
         Assert.True(board.Manager.HaveUndo);
+        var poured = board.Contents();
         board.Manager.OnClickUndo();
+        // The liquid slides back: a few frames in, the amounts lie between the two boards.
+        board.Host.Step(3);
+        Assert.True(board.Manager.IsTransfer);
+        Assert.NotEqual(poured, board.Contents());
+        Assert.NotEqual(before, board.Looks());
+        board.Host.Advance(1 / LevelManager.UndoSpeed);
+        Assert.False(board.Manager.IsTransfer);
 
         Assert.Equal(before, board.Looks());
         Assert.False(board.Manager.HaveUndo);
@@ -49,10 +57,12 @@ public sealed class UndoTests
         for (var i = looks.Count - 2; i >= 0; i--)
         {
             board.Manager.OnClickUndo();
+            board.Settle();
             Assert.Equal(looks[i], board.Looks());
         }
         Assert.False(board.Manager.HaveUndo);
         board.Manager.OnClickUndo(); // nothing left to take back
+        Assert.False(board.Manager.IsTransfer);
         Assert.Equal(looks[0], board.Looks());
 
         // The board plays on after the undos as from the start.
@@ -61,7 +71,7 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void UndoIsIgnoredDuringAPourAndOutsidePlay()
+    public void UndoAskedForDuringAPourRunsWhenItEndsAndOutsidePlayIsIgnored()
     {
         using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
         board.Pour(0, 1);
@@ -73,17 +83,40 @@ public sealed class UndoTests
         Assert.True(board.Manager.IsTransfer);
         board.Manager.OnClickUndo();
         board.Settle();
-        Assert.Equal("1:1 | 2:3 | - | 0:1 3:2", board.Contents());
+        Assert.Equal("1:1 | 2:3 | 3:1 | 0:1 3:1", board.Contents()); // poured, then taken back
 
         board.Manager.CurrentState = LevelManager.State.pause;
         board.Manager.OnClickUndo();
-        Assert.Equal("1:1 | 2:3 | - | 0:1 3:2", board.Contents());
+        board.Settle();
+        Assert.Equal("1:1 | 2:3 | 3:1 | 0:1 3:1", board.Contents());
         board.Manager.CurrentState = LevelManager.State.Playing;
 
-        board.Manager.OnClickUndo(); // the second pour's record was kept
-        Assert.Equal("1:1 | 2:3 | 3:1 | 0:1 3:1", board.Contents());
-        board.Manager.OnClickUndo();
+        board.Manager.OnClickUndo(); // the first pour's record was kept
+        board.Settle();
         Assert.Equal("1:1 2:2 | 2:1 | 3:1 | 0:1 3:1", board.Contents());
+    }
+
+    [Fact]
+    public void UndosAskedForDuringAPourRunOneAfterAnotherAndNoMoreThanThereArePours()
+    {
+        using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
+        var start = board.Contents();
+        board.Pour(0, 1);
+        board.Tap(2);
+        board.Host.Advance(0.25);
+        board.Tap(3);
+        board.Host.Advance(0.5);
+        for (var i = 0; i < 4; i++)
+        {
+            board.Manager.OnClickUndo();
+        }
+        Assert.False(board.Manager.CanUndo);
+        board.Settle();
+        Assert.Equal(start, board.Contents());
+        Assert.False(board.Manager.HaveUndo);
+        // The board plays on: the extra wishes were dropped, not kept for the next pour.
+        board.Pour(0, 1);
+        Assert.Equal("1:1 | 2:3 | 3:1 | 0:1 3:1", board.Contents());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Ember;
-using LevelTool;
 
 namespace plumora.Tests.board;
 

@@ -235,7 +235,7 @@ public sealed class ProgressStoreTests : IDisposable
         {
             PlumoraApp.OpenLevel(GameMode.Easy, 1);
             host.Step(2);
-            var solution = LevelTool.Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity);
+            var solution = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity);
             var board = LevelManager.Instance!;
             foreach (var pour in solution.Pours)
             {

@@ -15,7 +15,7 @@ public sealed class BoardControlsTests
     /// <summary>Pours the first pour of the level's solution and waits until it has finished.</summary>
     static void PourOnce(Player player)
     {
-        var pour = LevelTool.Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
+        var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
         player.TapHolder(pour.From);
         player.TapHolder(pour.To);
         player.Host.RunUntil(() => !LevelManager.Instance!.IsTransfer, 5);
@@ -26,11 +26,11 @@ public sealed class BoardControlsTests
     public void The_bar_names_the_level_and_shows_the_hint_on_level_one_only()
     {
         using var player = Player.AtLevel(GameMode.Hard, 1);
-        Assert.Equal(" LEVEL 1", Bar._lvlTxt.text);
+        Assert.Equal("Hard 1", Bar._lvlTxt.text);
         Assert.True(Bar.txtTutorial.activeSelf);
         GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Hard, Level = ResourceManager.GetLevel(GameMode.Hard, 2) }, false, 1f);
         player.WaitForBoard(GameMode.Hard, 2);
-        Assert.Equal(" LEVEL 2", Bar._lvlTxt.text);
+        Assert.Equal("Hard 2", Bar._lvlTxt.text);
         Assert.False(Bar.txtTutorial.activeSelf);
     }
 
@@ -77,7 +77,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void After_the_last_level_of_a_mode_continue_congratulates_and_Ok_returns_to_the_menu()
     {
-        const int last = 100;
+        const int last = 200; // the last Easy level
         using var player = Player.AtLevel(GameMode.Easy, last);
         Assert.False(ResourceManager.HasLevel(GameMode.Easy, last + 1));
         player.Solve();
@@ -106,7 +106,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Continue_on_the_menu_after_the_last_level_congratulates_and_Ok_reopens_the_menu()
     {
-        const int last = 100;
+        const int last = 200; // the last Easy level
         using var player = Player.AtLevel(GameMode.Easy, last);
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
@@ -229,11 +229,13 @@ public sealed class BoardControlsTests
         var start = Board();
         PourOnce(player);
         player.Host.KeyPress(KeyCode.Z);
+        player.Host.RunUntil(() => !LevelManager.Instance!.IsTransfer, 1);
         Assert.Equal(start, Board());
         Assert.False(LevelManager.Instance!.HaveUndo);
 
         PourOnce(player);
         player.Host.KeyPress(KeyCode.Z, KeyCode.LeftControl);
+        player.Host.RunUntil(() => !LevelManager.Instance!.IsTransfer, 1);
         Assert.Equal(start, Board());
 
         PourOnce(player);
@@ -242,5 +244,44 @@ public sealed class BoardControlsTests
         Assert.NotSame(board, LevelManager.Instance);
         Assert.Equal(start, Board());
         Assert.False(SharedUIManager.LoadingPanel!.Showing);
+    }
+
+    [Fact]
+    public void The_undo_button_is_dimmed_and_refuses_taps_until_there_is_a_pour_to_take_back()
+    {
+        using var player = Player.AtLevel(GameMode.Easy, 4);
+        var undo = Control("Undo").gameObject.GetComponent<Button>()!;
+        var icon = Control("Undo").Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
+        var start = Board();
+        Assert.False(undo.IsInteractable());
+        Assert.True(icon.color.a < 0.5f);
+        player.Tap(undo);
+        Assert.Equal(start, Board());
+
+        PourOnce(player);
+        var poured = Board();
+        Assert.True(undo.IsInteractable());
+        Assert.Equal(1f, icon.color.a);
+        player.Tap(undo);
+        player.Host.RunUntil(() => !LevelManager.Instance!.IsTransfer, 1);
+        Assert.Equal(start, Board());
+        player.Host.Step();
+        Assert.False(undo.IsInteractable());
+        Assert.NotEqual(poured, Board());
+    }
+
+    [Fact]
+    public void Z_pressed_during_a_pour_takes_it_back_once_it_has_ended()
+    {
+        using var player = Player.AtLevel(GameMode.Easy, 4);
+        var start = Board();
+        var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
+        player.TapHolder(pour.From);
+        player.TapHolder(pour.To);
+        player.Host.Advance(0.3);
+        Assert.True(LevelManager.Instance!.IsTransfer);
+        player.Host.KeyPress(KeyCode.Z);
+        player.Host.RunUntil(() => !LevelManager.Instance.HaveUndo && !LevelManager.Instance.IsTransfer, 5);
+        Assert.Equal(start, Board());
     }
 }

@@ -28,8 +28,12 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again.
-        Assert.Equal(0, store.Count);
+        // No answer is remembered: the next start asks again. The keys written are the launch count, the first
+        // run's two time stamps and the welcome gift's mark.
+        Assert.Equal(4, store.Count);
+        Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
+        Assert.True(store.HasKey(DateController.OfflineEarningsKey) && store.HasKey(DateController.DailyGiftKey));
+        Assert.True(store.HasKey(WelcomeGiftPage.ShownKey));
     }
 
     [Fact]
@@ -47,11 +51,17 @@ public sealed class ConsentPanelTests
 
     public static TheoryData<string?, string> BrokenSettings => new()
     {
-        { null, "GameSettings" },
+        { null, "GameSettings.json: the file is missing" },
         { "{ \"_iosAppId\": ", "GameSettings" },
         { "[1, 2]", "GameSettings" },
         { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": null }", "_privatePolicySetting" },
-        { "{ \"_privatePolicySetting\": { \"enable\": true, \"url\": \"javascript:alert(1)\" } }", "javascript:alert(1)" },
+        { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": true, \"url\": \"javascript:alert(1)\" } }", "\"_privatePolicySetting.url\": \"javascript:alert(1)\" is not a web link" },
+        { "{}", "\"_privatePolicySetting\": the key is missing" },
+        { "{ \"_iosAppId\": \"1\" }", "\"_privatePolicySetting\": the key is missing" },
+        { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": true, \"url\": \"https://a.example/\", \"enabled\": false } }", "\"_privatePolicySetting.enabled\": unknown key" },
+        { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": \"true\", \"url\": \"https://a.example/\" } }", "\"_privatePolicySetting.enable\": is the text \"true\", not true or false" },
+        { "{ \"_iosAppId\": \"1\", \"_iosAppId\": \"2\", \"_privatePolicySetting\": { \"enable\": false, \"url\": \"\" } }", "\"_iosAppId\": the key is given twice" },
+        { "{ \"_privatePolicySettings\": { \"enable\": false, \"url\": \"\" }, \"_iosAppId\": \"1\" }", "\"_privatePolicySettings\": unknown key" },
     };
 
     [Theory]
@@ -68,7 +78,7 @@ public sealed class ConsentPanelTests
             File.WriteAllText(data.SettingsFile, content);
         }
         using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), AssetsDirectory = data.Path });
-        var e = Assert.Throws<AssetException>(host.Start);
+        var e = Assert.Throws<ConfigFileException>(host.Start);
         Assert.Contains("GameSettings", e.Message);
         Assert.Contains(named, e.Message);
     }

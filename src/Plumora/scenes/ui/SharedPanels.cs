@@ -23,6 +23,7 @@ public static class SharedPanels
         manager._consentPanel = Consent(root, settings);
         manager._popUpPanel = PopUp(root);
         manager._loadingPanel = Cover(root);
+        StoreNotice(root);
         return manager;
     }
 
@@ -30,6 +31,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "PausePanel", new Vector2(800, 640), "Paused");
         var panel = d.Panel<PausePanel>();
+        EscapeClose.Add(d.Root, panel.OnClickCloseButton);
         d.Message("Take a breath. Your tubes will wait.", 200, 160);
         d.Button("Menu", "Menu", UiStyle.Secondary, -1, panel.OnClickMenuButton);
         d.Button("Resume", "Resume", UiStyle.Primary, 1, panel.OnClickCloseButton);
@@ -40,6 +42,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "RatingPopUp", new Vector2(860, 760), "Enjoying Plumora?");
         var panel = d.Panel<RatingPopUp>();
+        EscapeClose.Add(d.Root, panel.OnClickLater);
         d.Stars(5, 110, 250);
         d.Message("A rating helps other players find the game.", 330, 160);
         d.Button("Later", "Later", UiStyle.Muted, -1, panel.OnClickLater);
@@ -51,6 +54,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "ConsentPanel", new Vector2(900, 1000), "Welcome to Plumora");
         var panel = d.Panel<ConsentPanel>();
+        EscapeClose.Add(d.Root, panel.OnClickNo);
         d.Message("Plumora keeps your progress, the sound setting and a few counters on this computer, so you can go on "
             + "where you left off. Nothing is sent anywhere.", 190, 420);
         var privacy = UiBuild.Placed("Privacy", d.Card.transform, new Vector2(0.5f, 0), new Vector2(520, 90), new Vector2(0, 290));
@@ -68,6 +72,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "PopUpPanel", new Vector2(900, 720), "");
         var panel = d.Panel<PopUpPanel>();
+        EscapeClose.Add(d.Root, panel.OnEscape);
         panel._titleTxt = d.Title;
         panel._messageTxt = d.Message("", 190, 260);
         var row = UiBuild.Placed("Buttons", d.Card.transform, new Vector2(0.5f, 0), new Vector2(840, 140), new Vector2(0, 110));
@@ -85,6 +90,18 @@ public static class SharedPanels
         return panel;
     }
 
+    /// <summary>A strip at the top, over the cover too, that says when progress will not be kept.</summary>
+    static void StoreNotice(Transform parent)
+    {
+        var strip = UiBuild.Placed("StoreNotice", parent, new Vector2(0.5f, 1), new Vector2(1000, 150), new Vector2(0, -110));
+        UiBuild.Box(strip, UiStyle.PanelFill, 30).raycastTarget = false;
+        var notice = parent.gameObject.AddComponent<StoreNotice>();
+        notice._strip = strip.gameObject;
+        notice._text = UiBuild.Label(strip.transform, "", 40, UiStyle.Gold);
+        notice._text.wrap = true;
+        strip.gameObject.SetActive(false);
+    }
+
     static LoadingPanel Cover(Transform parent)
     {
         var root = UiBuild.Stretched("LoadingPanel", parent);
@@ -95,6 +112,7 @@ public static class SharedPanels
         var hint = UiBuild.Placed("Loading", root.transform, new Vector2(0.5f, 0.42f), new Vector2(800, 80));
         UiBuild.Label(hint, "Pouring...", UiStyle.BodySize, UiStyle.SoftText);
         var panel = root.gameObject.AddComponent<LoadingPanel>();
+        EscapeClose.Add(root.gameObject, null); // nothing to close while a scene changes
         panel.anim = PanelAnimations.Cover(root.gameObject);
         root.gameObject.SetActive(false);
         return panel;

@@ -1,7 +1,0 @@
-namespace LevelTool;
-
-/// <summary>What the solver found, with its measure of difficulty: pours needed and states expanded.</summary>
-public sealed record SolveResult(SolveOutcome Outcome, IReadOnlyList<Pour> Pours, int StatesExplored, bool Shortest)
-{
-    public bool Solved => Outcome == SolveOutcome.Solved;
-}

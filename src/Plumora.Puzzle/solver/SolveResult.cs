@@ -1,0 +1,7 @@
+namespace plumora;
+
+/// <summary>What the solver found, with its measure of difficulty: pours needed and states expanded.</summary>
+public sealed record SolveResult(SolveOutcome Outcome, IReadOnlyList<Pour> Pours, int StatesExplored, bool Shortest)
+{
+    public bool Solved => Outcome == SolveOutcome.Solved;
+}

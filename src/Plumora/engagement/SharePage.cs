@@ -1,0 +1,82 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The share page: asks the player to tell friends about the game. On the desktop sharing copies the game's web
+/// link to the clipboard and says so. Its close button grows in only after a moment.
+/// </summary>
+public class SharePage : Behaviour
+{
+    public const string SharedKey = "IsFBShared";
+    public const string CopiedToast = "Link copied";
+    public const float CloseDelay = 2.5f;
+    public const float CloseGrowTime = 0.5f;
+
+    public GameObject PopUp = null!;
+    public GameObject CloseBtn = null!;
+    /// <summary>The game's web page, the link a player shares.</summary>
+    public string ShareLink = "";
+
+    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
+    public GameObject _page = null!;
+
+    /// <summary>The page is open.</summary>
+    public bool IsOpen => _page.activeSelf;
+
+    static SharePage() => Statics.Register(() => instance = null);
+
+    public static SharePage? instance { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        _page?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public virtual void Open()
+    {
+        _page.SetActive(true);
+        PopUpMotion.SlideIn(PopUp.transform);
+        PopUpMotion.GrowIn(CloseBtn.transform, CloseGrowTime, CloseDelay);
+    }
+
+    public void Close() => _page.SetActive(false);
+
+    public void ShareClick()
+    {
+        PrefManager.SetString(SharedKey, "true");
+        AdManager.instance?.FacebookShare(0);
+        if (LinkOpener.ToWebLink(ShareLink) is { } link)
+        {
+            Clipboard.text = link;
+            AdManager.ShowToast(CopiedToast);
+        }
+        else
+        {
+            Log.Warning($"the share page has no web link to copy ('{ShareLink}')");
+        }
+        Close();
+    }
+
+    protected override void Update()
+    {
+        // Keys reach the page only while it is open and nothing lies over it.
+        if (_page == null || EscapeClose.Topmost()?.gameObject != _page)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Enter))
+        {
+            ShareClick();
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>Escape closes the topmost open panel or pop-up, as its close button would; with none open it is the back key.</summary>
+public class EscapeKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && !EscapeClose.CloseTopmost())
+        {
+            BackKey.Press();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace plumora;
+
+public sealed class ScriptedInterstitialAd(ScriptedAdNetwork network, string adUnitId)
+    : ScriptedFullScreenAd(network, adUnitId), IInterstitialAd
+{
+}

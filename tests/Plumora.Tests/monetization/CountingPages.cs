@@ -1,0 +1,42 @@
+using Ember;
+
+namespace plumora.Tests.monetization;
+
+/// <summary>Stand-ins for the engagement pages that note each time the ad manager opens them.</summary>
+internal sealed class CountingPages
+{
+    public CountingPages()
+    {
+        var root = new GameObject("Counting Pages");
+        root.AddComponent<Rate>().Opened = Opened;
+        root.AddComponent<Share>().Opened = Opened;
+        root.AddComponent<Gift>().Opened = Opened;
+        root.AddComponent<Unlock>().Opened = Opened;
+    }
+
+    public List<string> Opened { get; } = new();
+
+    sealed class Rate : RatePage
+    {
+        public List<string> Opened = null!;
+        public override void Open() => Opened.Add("rate");
+    }
+
+    sealed class Share : SharePage
+    {
+        public List<string> Opened = null!;
+        public override void Open() => Opened.Add("share");
+    }
+
+    sealed class Gift : GiftBoxPopUp
+    {
+        public List<string> Opened = null!;
+        public override void Open() => Opened.Add("gift");
+    }
+
+    sealed class Unlock : WatchToUnlockPopUp
+    {
+        public List<string> Opened = null!;
+        public override void Open() => Opened.Add("unlock");
+    }
+}

@@ -1,0 +1,136 @@
+using Ember;
+
+namespace plumora.Tests.monetization;
+
+[Collection(HostCollection.Name)]
+public sealed class RewardedVideoTests
+{
+    /// <summary>On the board with a rewarded video loaded (the first action of the launch asks for it).</summary>
+    static AdGame WithVideoLoaded()
+    {
+        var game = AdGame.AtLevel(GameMode.Easy, 2);
+        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var video = game.Network.LastRewarded!;
+        Assert.True(video.LoadRequested);
+        video.CompleteLoad();
+        game.Host.Step();
+        return game;
+    }
+
+    [Fact]
+    public void A_video_watched_to_its_end_pays_once_on_the_main_thread_though_the_network_speaks_from_its_own()
+    {
+        using var game = WithVideoLoaded();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var calls = new List<(bool Rewarded, int Thread)>();
+        AdGame.Manager.ShowRewardVideoWithCallback(r => calls.Add((r, Environment.CurrentManagedThreadId)));
+        var video = game.Network.LastRewarded!;
+        Assert.True(video.Showing);
+        Assert.True(AdGame.Controller.IsFullScreenAdShowing);
+
+        video.Watch();
+        Assert.Empty(calls); // raised on the network's thread: nothing runs until the main thread takes it
+        game.Host.Step();
+        Assert.Equal([(true, mainThread)], calls);
+        Assert.False(AdGame.Controller.IsFullScreenAdShowing);
+        game.Host.Advance(1);
+        Assert.Single(calls);
+        // The next video is asked for as soon as one closes.
+        Assert.NotSame(video, game.Network.LastRewarded);
+        Assert.True(game.Network.LastRewarded!.LoadRequested);
+    }
+
+    public static TheoryData<string, bool?, string?> Outcomes => new()
+    {
+        // what the network does, what the callback receives (null: not called), the toast
+        { "reward, close", true, null },
+        { "close, reward", true, null },
+        { "close", null, null },
+        { "no video", null, AdController.RewardNotAvailable },
+        { "fails to show", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void The_callback_hears_of_a_video_only_when_both_its_reward_and_its_close_arrived(string script, bool? expected, string? toast)
+    {
+        using var game = script == "no video" ? AdGame.AtLevel(GameMode.Easy, 2) : WithVideoLoaded();
+        if (script == "fails to show")
+        {
+            game.Network.RewardedShowFailure = "the player is gone";
+        }
+        var calls = new List<bool>();
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        var video = game.Network.LastRewarded;
+        switch (script)
+        {
+            case "reward, close":
+                video!.Watch(rewardFirst: true);
+                break;
+            case "close, reward":
+                video!.Watch(rewardFirst: false);
+                break;
+            case "close":
+                video!.Close();
+                break;
+        }
+        game.Host.Advance(0.5);
+        Assert.Equal(expected is { } r ? [r] : [], calls);
+        Assert.Equal(toast, ToastHandler.Instance!.Showing);
+        Assert.False(AdGame.Controller.IsFullScreenAdShowing);
+    }
+
+    [Fact]
+    public void A_callback_that_asks_for_another_video_keeps_its_new_callback()
+    {
+        using var game = WithVideoLoaded();
+        var second = new List<bool>();
+        AdGame.Manager.ShowRewardVideoWithCallback(_ => AdGame.Manager.ShowRewardVideoWithCallback(second.Add));
+        game.Network.LastRewarded!.Watch();
+        game.Host.Step();
+        // The first callback asked for a second video before one had loaded: its callback waits in the slot.
+        Assert.NotNull(AdGame.Manager.RewardSuccessEvent);
+        game.Network.LastRewarded!.CompleteLoad();
+        game.Host.Step();
+        AdGame.Manager.ShowRewardVideoWithCallback(AdGame.Manager.RewardSuccessEvent!);
+        game.Network.LastRewarded!.Watch();
+        game.Host.Step();
+        Assert.Equal([true], second);
+    }
+
+    [Fact]
+    public void A_reward_earned_on_an_earlier_video_does_not_pay_a_later_one_closed_early()
+    {
+        using var game = WithVideoLoaded();
+        var calls = new List<bool>();
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        var first = game.Network.LastRewarded!;
+        // The reward arrives, then the player's close twice: the second close belongs to nobody.
+        first.EarnReward();
+        first.Close();
+        game.Host.Step();
+        Assert.Equal([true], calls);
+
+        game.Network.LastRewarded!.CompleteLoad();
+        game.Host.Step();
+        calls.Clear();
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        var second = game.Network.LastRewarded!;
+        second.Close();
+        second.Close();
+        game.Host.Step();
+        Assert.DoesNotContain(true, calls);
+    }
+
+    [Fact]
+    public void Only_the_second_of_two_requests_before_a_video_ends_can_be_called()
+    {
+        using var game = WithVideoLoaded();
+        var calls = new List<string>();
+        AdGame.Manager.ShowRewardVideoWithCallback(_ => calls.Add("first"));
+        AdGame.Manager.ShowRewardVideoWithCallback(_ => calls.Add("second"));
+        game.Network.LastRewarded!.Watch();
+        game.Host.Step();
+        Assert.Equal(["second"], calls);
+    }
+}
