@@ -23,7 +23,7 @@ public static class BoardControls
         var bar = Bar(canvas.transform, settings, backgroundImage);
         bar._levelCompletePanel = complete;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
-        BoardRewards.Build(bar.transform);
+        BoardRewards.Build(bar);
         Tutorial(canvas.transform);
         EngagementPages.BuildBoard();
 
@@ -68,8 +68,8 @@ public static class BoardControls
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close);
         SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
-        SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
         SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 0.66f), new Vector2(230, 0));
+        SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);

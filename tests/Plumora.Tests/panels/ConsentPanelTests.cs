@@ -28,9 +28,12 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again. The only key written is the launch count.
-        Assert.Equal(1, store.Count);
+        // No answer is remembered: the next start asks again. The keys written are the launch count, the first
+        // run's two time stamps and the welcome gift's mark.
+        Assert.Equal(4, store.Count);
         Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
+        Assert.True(store.HasKey(DateController.OfflineEarningsKey) && store.HasKey(DateController.DailyGiftKey));
+        Assert.True(store.HasKey(WelcomeGiftPage.ShownKey));
     }
 
     [Fact]
