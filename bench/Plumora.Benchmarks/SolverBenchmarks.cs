@@ -39,6 +39,10 @@ public class SolverBenchmarks
     [Benchmark]
     public int ProveHard() => SolveAll(GameMode.Hard, SolverOptions.Proof);
 
+    /// <summary>What <c>LevelTool validate</c> does: read every shipped file, prove every level solvable, replay it.</summary>
+    [Benchmark]
+    public int ValidateShipped() => LevelValidator.ValidateDirectory(FindLevels()).Levels;
+
     [Benchmark]
     public int ParseCatalogue()
     {
@@ -60,7 +64,7 @@ public class SolverBenchmarks
         return pours;
     }
 
-    static string FindLevels()
+    internal static string FindLevels()
     {
         // The game's data is copied beside the program; a run from elsewhere finds the repository instead.
         var beside = Path.Combine(AppContext.BaseDirectory, "data", "levels");

@@ -99,7 +99,7 @@ public sealed class RaylibPlatform : IPlatform
         IAudioDevice audio;
         if (options.Audio)
         {
-            audio = new RaylibAudioDevice();
+            audio = OpenSound(options.VerboseLog);
         }
         else
         {
@@ -121,6 +121,33 @@ public sealed class RaylibPlatform : IPlatform
             platform.FullScreen = true;
         }
         return platform;
+    }
+
+    /// <summary>
+    /// The sound device, or silence where there is none: then the game says so in one line, without the sound
+    /// libraries' own complaints (unless the verbose log asks for everything).
+    /// </summary>
+    static RaylibAudioDevice OpenSound(bool verbose)
+    {
+        RaylibAudioDevice device;
+        if (verbose)
+        {
+            device = new RaylibAudioDevice();
+        }
+        else
+        {
+            SetTraceLogLevel(TraceLogLevel.None);
+            using (AlsaMessages.Hidden())
+            {
+                device = new RaylibAudioDevice();
+            }
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (!device.Available)
+        {
+            Log.Warning("no sound device could be opened: the game runs silent");
+        }
+        return device;
     }
 
     static unsafe void SetIcon(Texture icon)
@@ -172,6 +199,12 @@ public sealed class RaylibPlatform : IPlatform
                 }
             }
         }
+    }
+
+    public string ClipboardText
+    {
+        get => GetClipboardText_() ?? "";
+        set => SetClipboardText(value);
     }
 
     public void PollInput(InputQueue input)

@@ -15,18 +15,29 @@ public static class ModeGenerator
     /// <summary>Candidates tried per level wanted before giving up on the settings.</summary>
     const int MaxCandidatesPerLevel = 200;
 
-    public static IReadOnlyList<GeneratedLevel> Generate(LevelGenerator settings, ulong seed, Action<string>? progress = null)
+    /// <summary>Threads the generator uses, so that a run leaves the machine's other cores free.</summary>
+    public const int Threads = 4;
+
+    /// <summary>
+    /// The mode's levels: the <paramref name="kept"/> ones first, as they stand, so that stored progress keeps its
+    /// meaning, then new ones up to the settings' level count, none solved in fewer pours than the last kept level,
+    /// ordered by the solver's measure so that difficulty goes on rising.
+    /// </summary>
+    public static IReadOnlyList<GeneratedLevel> Generate(LevelGenerator settings, ulong seed, IReadOnlyList<Level>? kept = null, Action<string>? progress = null)
     {
         var problems = settings.Problems().ToList();
         if (problems.Count > 0)
         {
             throw new ToolException("generator settings: " + string.Join("; ", problems));
         }
-        var wanted = settings._targetLevelCount;
+        var keptLevels = (kept ?? []).Select(Measure).ToList();
+        var minPours = keptLevels.Count > 0 ? keptLevels[^1].Solution.Pours.Count : MinPours;
+        var wanted = settings._targetLevelCount - keptLevels.Count;
         var accepted = new List<(GeneratedLevel Level, long Index)>();
-        var seen = new HashSet<string>();
-        var batch = Math.Max(16, Environment.ProcessorCount * 4);
-        var limit = (long)wanted * MaxCandidatesPerLevel;
+        var seen = keptLevels.Select(l => Canonical(l.Level)).ToHashSet();
+        var batch = Threads * 16;
+        var limit = (long)Math.Max(wanted, 1) * MaxCandidatesPerLevel;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Threads };
         for (long first = 0; accepted.Count < wanted; first += batch)
         {
             if (first >= limit)
@@ -35,7 +46,7 @@ public static class ModeGenerator
             }
             var results = new GeneratedLevel?[batch];
             // Each candidate draws from its own seed, so the outcome does not depend on the order of the threads.
-            Parallel.For(0, batch, i => results[i] = Evaluate(Candidate(settings, seed, first + i)));
+            Parallel.For(0, batch, parallel, i => results[i] = Evaluate(Candidate(settings, seed, first + i), minPours));
             for (var i = 0; i < batch && accepted.Count < wanted; i++)
             {
                 if (results[i] is { } level && seen.Add(Canonical(level.Level)))
@@ -43,14 +54,27 @@ public static class ModeGenerator
                     accepted.Add((level, first + i));
                 }
             }
-            progress?.Invoke($"{accepted.Count}/{wanted} levels after {first + batch} candidates");
+            progress?.Invoke($"{accepted.Count}/{wanted} new levels after {first + batch} candidates");
         }
-        return accepted
+        var fresh = accepted
             .OrderBy(a => a.Level.Solution.Pours.Count)
             .ThenBy(a => a.Level.Solution.StatesExplored)
             .ThenBy(a => a.Index)
-            .Select((a, i) => a.Level with { Level = new Level(i + 1, a.Level.Level.map) })
+            .Select(a => a.Level);
+        return keptLevels.Concat(fresh)
+            .Select((l, i) => l with { Level = new Level(i + 1, l.Level.map) })
             .ToList();
+    }
+
+    /// <summary>A kept level with the solver's measure of it.</summary>
+    static GeneratedLevel Measure(Level level)
+    {
+        var solution = Solver.Solve(level, PuzzleRules.Capacity);
+        if (!solution.Solved)
+        {
+            throw new ToolException($"kept level {level.no} is not solved by the solver ({solution.Outcome})");
+        }
+        return new GeneratedLevel(level, solution, (level.map ?? []).SelectMany(c => c).Distinct().Count());
     }
 
     /// <summary>The scrambled holders of the candidate with this index, before any check.</summary>
@@ -96,7 +120,7 @@ public static class ModeGenerator
     }
 
     /// <summary>The candidate as a level when it is worth shipping: no holder sorted yet, solvable, and not trivial.</summary>
-    public static GeneratedLevel? Evaluate(List<List<int>> holders)
+    public static GeneratedLevel? Evaluate(List<List<int>> holders, int minPours = MinPours)
     {
         var map = holders.Select(h => new LevelColumn(h)).ToList();
         // A holder that starts sorted is a part of the level already solved: the level would be smaller than it looks.
@@ -105,7 +129,7 @@ public static class ModeGenerator
             return null;
         }
         var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), PuzzleRules.Capacity);
-        if (!solution.Solved || solution.Pours.Count < MinPours)
+        if (!solution.Solved || solution.Pours.Count < Math.Max(minPours, MinPours))
         {
             return null;
         }

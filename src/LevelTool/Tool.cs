@@ -17,10 +17,16 @@ public static class Tool
           LevelTool validate DIR
               Checks Easy.json, Normal.json and Hard.json in DIR with the game's reader and proves every level solvable.
               Prints the first 20 faults, naming file and level, the count of the rest, then a summary line. Exit 1 on any fault.
-          LevelTool generate --mode MODE [--seed S] [--out FILE] [--settings FILE]
+          LevelTool generate --mode MODE [--seed S] [--out FILE] [--settings FILE] [--kept FILE]
               Generates a mode's level file (MODE: Easy, Normal or Hard) from its generator settings, by default
-              src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The seed defaults to the
-              settings' "_seed". Writes to FILE, or to standard output. The same settings and seed give the same file.
+              src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The levels of the kept file
+              (by default MODE.kept.json beside the settings, when it exists) come first as they stand. The seed
+              defaults to the settings' "_seed". Writes to FILE, or to standard output. The same settings, kept
+              levels and seed give the same file.
+          LevelTool report DIR [--plots OUTDIR]
+              Prints the solver's measure of every level in Easy.json, Normal.json and Hard.json in DIR (colours,
+              holders, pours of the solution, whether it is proven shortest, states searched) and writes a plot
+              of it per mode, OUTDIR/MODE.difficulty.png (OUTDIR defaults to the working folder).
           LevelTool --help
         """;
 
@@ -39,7 +45,8 @@ public static class Tool
                 "--help" or "-h" or "help" => Help(output),
                 "solve" => Solve(CommandLine.Parse("solve", rest, ["level"]), output),
                 "validate" => Validate(CommandLine.Parse("validate", rest, []), output),
-                "generate" => Generate(CommandLine.Parse("generate", rest, ["mode", "seed", "out", "settings"]), output, error),
+                "generate" => Generate(CommandLine.Parse("generate", rest, ["mode", "seed", "out", "settings", "kept"]), output, error),
+                "report" => Report(CommandLine.Parse("report", rest, ["plots"]), output),
                 _ => throw new UsageException(args[0].StartsWith('-') ? $"unknown option {args[0]}" : $"unknown command '{args[0]}'"),
             };
         }
@@ -149,7 +156,9 @@ public static class Tool
         {
             seed = settings._seed ?? throw new UsageException($"give --seed: {settingsPath} has no \"{LevelGenerator.SEED}\"");
         }
-        var levels = ModeGenerator.Generate(settings, seed, m => error.WriteLine($"{mode}: {m}"));
+        var keptPath = line.Option("kept") ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath))!, $"{mode}.kept.json");
+        var kept = line.Option("kept") is not null || File.Exists(keptPath) ? LevelFileReader.ReadFile(keptPath).ToList() : [];
+        var levels = ModeGenerator.Generate(settings, seed, kept, m => error.WriteLine($"{mode}: {m}"));
         var text = LevelFileWriter.Write(levels.Select(l => l.Level));
         var outPath = line.Option("out");
         if (outPath is null)
@@ -162,6 +171,27 @@ public static class Tool
         }
         var pours = levels.Select(l => l.Solution.Pours.Count).ToList();
         error.WriteLine($"{mode}: {levels.Count} levels, seed {seed}, {levels.Min(l => l.Colours)} to {levels.Max(l => l.Colours)} colours, {pours.Min()} to {pours.Max()} pours" + (outPath is null ? "" : $", written to {outPath}"));
+        return 0;
+    }
+
+    static int Report(CommandLine line, TextWriter output)
+    {
+        if (line.Help)
+        {
+            return Help(output);
+        }
+        var directory = line.Single("a directory");
+        var plots = line.Option("plots") ?? Environment.CurrentDirectory;
+        Directory.CreateDirectory(plots);
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var levels = LevelFileReader.ReadFile(Path.Combine(directory, $"{mode}.json"));
+            var rows = DifficultyReport.Measure(levels);
+            DifficultyReport.WriteTable(mode, rows, output);
+            var png = Path.Combine(plots, $"{mode}.difficulty.png");
+            DifficultyReport.WritePlot(mode, rows, png);
+            output.WriteLine($"{mode}: plot written to {png}");
+        }
         return 0;
     }
 

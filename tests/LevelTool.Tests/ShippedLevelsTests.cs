@@ -18,9 +18,9 @@ public class ShippedLevelsTests
     }
 
     [Theory]
-    [InlineData(GameMode.Easy, 100, 2, 5)]
-    [InlineData(GameMode.Normal, 200, 5, 8)]
-    [InlineData(GameMode.Hard, 200, 9, 12)]
+    [InlineData(GameMode.Easy, 200, 2, 6)]
+    [InlineData(GameMode.Normal, 400, 5, 9)]
+    [InlineData(GameMode.Hard, 400, 9, 12)]
     public void Each_mode_has_its_levels_colours_and_an_easy_start(GameMode mode, int atLeast, int fewestColours, int mostColours)
     {
         var levels = LevelFileReader.ReadFile(Path.Combine(_directory, $"{mode}.json"), 12, 4).ToList();
@@ -46,12 +46,38 @@ public class ShippedLevelsTests
     public void Each_file_is_what_its_generator_settings_and_seed_make(GameMode mode)
     {
         var settings = LevelGenerator.Load(Path.Combine(RepoPaths.AuthoringDirectory(_root), $"{mode}.generator.json"));
+        var kept = Kept(mode);
 
-        var text = LevelFileWriter.Write(ModeGenerator.Generate(settings, settings._seed!.Value).Select(l => l.Level));
+        var text = LevelFileWriter.Write(ModeGenerator.Generate(settings, settings._seed!.Value, kept).Select(l => l.Level));
 
         Assert.True(text == File.ReadAllText(Path.Combine(_directory, $"{mode}.json")),
             $"{mode}.json differs from what its settings make; regenerate it (see src/LevelTool/README.md)");
     }
+
+    [Theory]
+    [InlineData(GameMode.Easy, 100)]
+    [InlineData(GameMode.Normal, 200)]
+    [InlineData(GameMode.Hard, 200)]
+    public void The_levels_players_had_before_stay_first_as_they_were_and_difficulty_goes_on_rising(GameMode mode, int keptCount)
+    {
+        var kept = Kept(mode);
+        var levels = LevelFileReader.ReadFile(Path.Combine(_directory, $"{mode}.json")).ToList();
+
+        Assert.Equal(keptCount, kept.Count);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            Assert.Equal(kept[i].no, levels[i].no);
+            Assert.Equal(kept[i].map!.Select(c => c.ToList()), levels[i].map!.Select(c => c.ToList()));
+        }
+        // The new levels are ordered by the solver's measure and none is shorter than the last kept level.
+        var lastKept = Solver.Solve(kept[^1], 4).Pours.Count;
+        var pours = levels.Skip(kept.Count).Select(l => Solver.Solve(l, 4).Pours.Count).ToList();
+        Assert.All(pours, p => Assert.True(p >= lastKept, $"{mode}: a new level of {p} pours after a kept one of {lastKept}"));
+        Assert.Equal(pours.Order(), pours);
+    }
+
+    static List<Level> Kept(GameMode mode) =>
+        LevelFileReader.ReadFile(Path.Combine(RepoPaths.AuthoringDirectory(_root), $"{mode}.kept.json")).ToList();
 
     [Fact]
     public void Shipped_solutions_replayed_under_the_rules_win()

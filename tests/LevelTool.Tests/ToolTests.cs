@@ -109,4 +109,35 @@ public sealed class ToolTests : IDisposable
         Assert.Equal(12, count);
         Assert.Equal(2, Run("generate", "--mode", "Easy", "--settings", settings).Status);
     }
+
+    [Fact]
+    public void Generate_puts_the_kept_levels_first_and_report_measures_and_plots_every_level()
+    {
+        var settings = Write("Easy.generator.json", """{"_targetSwapRange":[2,6],"_targetGroupRange":[2,4],"_extraHolderRange":[1,2],"_targetLevelCount":6}""");
+        Write("Easy.kept.json", """{"levels":[{"no":1,"map":[{"values":[0,0,0,1]},{"values":[1,1,1,0]},{}]},{"no":2,"map":[{"values":[2,1,1,1]},{"values":[0,2,2,2]},{"values":[0,0,0,1]},{}]}]}""");
+        var file = Path.Combine(_dir, "Easy.json");
+
+        Assert.Equal(0, Run("generate", "--mode", "Easy", "--seed", "4", "--settings", settings, "--out", file).Status);
+
+        var levels = LevelFileReader.ReadFile(file).ToList();
+        Assert.Equal(6, levels.Count);
+        Assert.Equal([0, 0, 0, 1], levels[0].map![0]);
+        Assert.Equal([2, 1, 1, 1], levels[1].map![0]);
+        var keptPours = Solver.Solve(levels[1], 4).Pours.Count;
+        Assert.All(levels.Skip(2), l => Assert.True(Solver.Solve(l, 4).Pours.Count >= keptPours));
+
+        File.Copy(file, Path.Combine(_dir, "Normal.json"));
+        File.Copy(file, Path.Combine(_dir, "Hard.json"));
+        var plots = Path.Combine(_dir, "plots");
+        var (status, output, _) = Run("report", _dir, "--plots", plots);
+
+        Assert.Equal(0, status);
+        Assert.Contains("Easy: 6 levels", output);
+        Assert.Matches(@"\n\s+1\s+2\s+3\s+3\s+yes\s+\d+", output.ReplaceLineEndings("\n"));
+        foreach (var mode in new[] { "Easy", "Normal", "Hard" })
+        {
+            var png = File.ReadAllBytes(Path.Combine(plots, $"{mode}.difficulty.png"));
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        }
+    }
 }

@@ -129,7 +129,7 @@ public class SolverTests
         return holders.Select(h => (IReadOnlyList<int>)h).ToList();
     }
 
-    static int? ShortestByBreadthFirst(List<IReadOnlyList<int>> holders, int capacity)
+    internal static int? ShortestByBreadthFirst(List<IReadOnlyList<int>> holders, int capacity)
     {
         var start = new PuzzleBoard(holders, capacity);
         var seen = new HashSet<string> { Key(start) };

@@ -28,6 +28,11 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Raised with an exception that escaped a component's hook or a posted action, and the place; the frame went on.</summary>
+    public static event Action<Exception, string>? ExceptionCaught;
+
+    internal static void RaiseExceptionCaught(Exception e, string place) => ExceptionCaught?.Invoke(e, place);
+
     public static void OpenURL(string url) => LinkOpener(url);
 
     public static void Quit() => QuitRequested = true;
@@ -82,5 +87,6 @@ public static class Application
         quitting = null;
         LinkOpener = url => Log.Info($"no link opener: {url}");
         ReachabilityProbe = DefaultReachability;
+        ExceptionCaught = null;
     }
 }

@@ -489,6 +489,7 @@ internal static class World
             ExceptionDispatchInfo.Capture(e).Throw();
         }
         Log.Error($"exception in {place}: {e}");
+        Application.RaiseExceptionCaught(e, place);
     }
 
     internal static void Reset()

@@ -21,6 +21,7 @@ public sealed class HeadlessPlatform : IPlatform
     public double Now => _now;
     public IAudioDevice Audio { get; }
     public bool FullScreen { get; set; }
+    public string ClipboardText { get; set; } = "";
     /// <summary>The last frame's commands, for tests that look at what would be drawn.</summary>
     public DrawList? LastFrame { get; private set; }
 

@@ -34,4 +34,7 @@ public interface IPlatform : IDisposable
     void SaveScreenshot(string path);
 
     bool FullScreen { get; set; }
+
+    /// <summary>The system clipboard's text; a platform without one keeps it to itself.</summary>
+    string ClipboardText { get; set; }
 }

@@ -2,7 +2,7 @@ namespace Ember;
 
 /// <summary>
 /// Moves a store file that cannot be read out of the way, with its journal files, so a fresh store can take its
-/// place and the old bytes stay on disk for whoever wants to look at them.
+/// place and the old bytes stay on disk for whoever wants to look at them; and keeps copies of damaged logs.
 /// </summary>
 internal static class BrokenStoreFile
 {
@@ -46,6 +46,19 @@ internal static class BrokenStoreFile
             throw new IOException($"The store file '{path}' is damaged and could not be moved to '{target}': {ex.Message}", ex);
         }
 
+        return target;
+    }
+
+    /// <summary>Copies <paramref name="path"/> to a name that no earlier copy uses and returns it.</summary>
+    internal static string CopyAside(string path, DateTime now)
+    {
+        var stem = $"{path}.broken-{now:yyyyMMdd-HHmmss}";
+        var target = stem;
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{stem}-{n}";
+        }
+        File.Copy(path, target);
         return target;
     }
 

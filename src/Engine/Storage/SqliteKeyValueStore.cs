@@ -4,9 +4,11 @@ using SQLitePCL;
 namespace Ember;
 
 /// <summary>
-/// The key-value store on disk: one SQLite file with one table. Every write is its own committed transaction, so a
-/// game killed right after a write keeps the value, and two copies of the game on the same file wait for each other
-/// instead of failing. A file that is not a readable database is moved aside and replaced with an empty store.
+/// The key-value store on disk: one SQLite file with one table. Every write is its own committed transaction, in the
+/// main file when it returns (a rollback journal), so a game killed right after a write keeps the value, and two
+/// copies of the game on the same file wait for each other instead of failing. A file that is not a readable
+/// database is moved aside and replaced with an empty store. Writes that fail throw; <see cref="SafeKeyValueStore"/>
+/// is the store that the game uses, which never does.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -15,6 +17,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     // SQLite result codes that mean the bytes on disk are not a database we can read.
     const int SqliteCorrupt = 11;
     const int SqliteCantOpen = 14;
+    const int SqliteReadOnly = 8;
     const int SqliteNotADatabase = 26;
 
     readonly SqliteConnection _connection;
@@ -22,39 +25,54 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     readonly Lock _gate = new();
     bool _disposed;
 
-    SqliteKeyValueStore(string filePath, SqliteConnection connection, StoreCommands commands)
+    SqliteKeyValueStore(string filePath, SqliteConnection connection, StoreCommands commands, StoreJournal journal)
     {
         FilePath = filePath;
         _connection = connection;
         _commands = commands;
+        Journal = journal;
     }
 
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>The journal mode the file is in.</summary>
+    internal StoreJournal Journal { get; }
+
     /// <summary>
-    /// Opens the store in <paramref name="filePath"/>, creating the file and its folder when missing. A file that is
-    /// damaged or not a database is renamed to <c>NAME.broken-yyyyMMdd-HHmmss</c> (never over an earlier one),
-    /// <paramref name="log"/> is told both paths, and an empty store is created in its place.
+    /// Opens the store in <paramref name="filePath"/>, creating the file and its folder when missing, and checks that
+    /// it can be written. A file that is damaged or not a database is renamed to <c>NAME.broken-yyyyMMdd-HHmmss</c>
+    /// (never over an earlier one), <paramref name="log"/> is told both paths, and an empty store is created in its
+    /// place. A damaged write-ahead log beside it is copied to <c>NAME-wal.broken-yyyyMMdd-HHmmss</c> and named in the
+    /// log before SQLite takes from it what it still can.
     /// </summary>
-    /// <exception cref="IOException">The file cannot be opened for another reason (a folder in its place, no
-    /// permission, a full disk), or a damaged file cannot be moved aside.</exception>
+    /// <exception cref="IOException">The file cannot be opened or written (a folder in its place, no permission, a
+    /// full disk, a read-only file), or a damaged file cannot be moved aside.</exception>
     public static SqliteKeyValueStore Open(string filePath, Action<string>? log = null) =>
         Open(filePath, log, () => DateTime.Now);
 
-    internal static SqliteKeyValueStore Open(string filePath, Action<string>? log, Func<DateTime> now)
+    internal static SqliteKeyValueStore Open(string filePath, Action<string>? log, Func<DateTime> now,
+        StoreJournal journal = StoreJournal.Rollback)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         var fullPath = Path.GetFullPath(filePath);
         var folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         try
         {
-            return OpenFile(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new IOException($"Could not create the folder of the store file '{fullPath}': {ex.Message}", ex);
+        }
+
+        KeepDamagedLog(fullPath, log, now);
+        try
+        {
+            return OpenFile(fullPath, journal);
         }
         catch (Exception ex) when (IsUnreadableFile(ex, fullPath))
         {
@@ -69,11 +87,65 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         try
         {
-            return OpenFile(fullPath);
+            return OpenFile(fullPath, journal);
         }
         catch (Exception ex) when (ex is SqliteException or InvalidDataException)
         {
             throw new IOException($"Could not create a new store file '{fullPath}': {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>
+    /// Every key with its value (an int or a string) in the file at <paramref name="filePath"/>, read without
+    /// writing anything; null when the file is missing or cannot be read.
+    /// </summary>
+    public static IReadOnlyList<KeyValuePair<string, object>>? TryReadAll(string filePath)
+    {
+        try
+        {
+            var fullPath = Path.GetFullPath(filePath);
+            if (!File.Exists(fullPath))
+            {
+                return null;
+            }
+            try
+            {
+                return ReadAllReadOnly(fullPath, immutable: false);
+            }
+            catch (SqliteException)
+            {
+                // A journal beside the file that cannot even be looked at stops a normal read; the file's own pages
+                // still hold every value that was committed.
+                return ReadAllReadOnly(fullPath, immutable: true);
+            }
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    static IReadOnlyList<KeyValuePair<string, object>> ReadAllReadOnly(string fullPath, bool immutable)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(fullPath).AbsoluteUri + "?immutable=1" : fullPath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return StoreCommands.ReadAll(connection);
+    }
+
+    /// <summary>Every key with its value (an int or a string), as the file holds them now.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return StoreCommands.ReadAll(_connection);
         }
     }
 
@@ -95,6 +167,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             StoreCommands.Write(_commands.SetInt, key, value);
+            AfterWrite();
         }
     }
 
@@ -116,6 +189,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             StoreCommands.Write(_commands.SetString, key, value);
+            AfterWrite();
         }
     }
 
@@ -136,6 +210,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             StoreCommands.Write(_commands.DeleteKey, key, null);
+            AfterWrite();
         }
     }
 
@@ -145,6 +220,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             _commands.DeleteAll.ExecuteNonQuery();
+            AfterWrite();
         }
     }
 
@@ -166,7 +242,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    static SqliteKeyValueStore OpenFile(string fullPath)
+    // In write-ahead-log mode a value lives only in the log until it is folded back into the main file; folding it
+    // at once keeps that time short. A copy of the game reading at this moment holds the fold back, which is harmless:
+    // the next write folds again.
+    void AfterWrite()
+    {
+        if (Journal == StoreJournal.WriteAheadLog)
+        {
+            _commands.Checkpoint.ExecuteNonQuery();
+        }
+    }
+
+    static SqliteKeyValueStore OpenFile(string fullPath, StoreJournal journal)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -183,9 +270,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             // Closing the last connection of a damaged file must not fold its write-ahead log into it: the file is
             // moved aside as it was found, log included. Once the file has passed its checks, closing folds again.
             SetCheckpointOnClose(connection, false);
-            StoreSchema.Prepare(connection, BusyTimeoutSeconds * 1000);
+            StoreSchema.Check(connection, BusyTimeoutSeconds * 1000);
             SetCheckpointOnClose(connection, true);
-            return new SqliteKeyValueStore(fullPath, connection, new StoreCommands(connection));
+            var mode = CheckWritable(connection, fullPath, journal);
+            return new SqliteKeyValueStore(fullPath, connection, new StoreCommands(connection), mode);
         }
         catch
         {
@@ -195,18 +283,79 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>
+    /// Sets the journal and writes once, so a file that reads well but cannot be written (a read-only file, a folder
+    /// where its journal cannot be made, a full disk) is an error now. It is not damage: the file stays where it is.
+    /// </summary>
+    static StoreJournal CheckWritable(SqliteConnection connection, string fullPath, StoreJournal journal)
+    {
+        try
+        {
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("attempt to write a readonly database", SqliteReadOnly);
+            }
+            var mode = StoreSchema.SetJournal(connection, journal);
+            StoreSchema.Create(connection);
+            StoreSchema.CheckWritable(connection);
+            return mode;
+        }
+        catch (SqliteException ex)
+        {
+            throw new IOException($"The store file '{fullPath}' cannot be written: {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>
+    /// Copies a damaged write-ahead log aside before SQLite opens the store: SQLite drops what it cannot use without a
+    /// word and deletes the log, so the copy is all that is left of the values that stood in the damaged part.
+    /// </summary>
+    static void KeepDamagedLog(string fullPath, Action<string>? log, Func<DateTime> now)
+    {
+        var walPath = fullPath + "-wal";
+        if (WriteAheadLogCheck.Inspect(walPath) is not { } problem)
+        {
+            return;
+        }
+        try
+        {
+            var copy = BrokenStoreFile.CopyAside(walPath, now());
+            log?.Invoke($"The store's write-ahead log '{walPath}' is damaged ({problem}); kept a copy at '{copy}'. " +
+                        "Values written after its last sound frame are lost.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"The store's write-ahead log '{walPath}' is damaged ({problem}) and could not be copied aside: " +
+                        $"{ex.Message}. Values written after its last sound frame are lost.");
+        }
+    }
+
     static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
     {
         var code = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
         SqliteException.ThrowExceptionForRC(code, connection.Handle);
     }
 
+    static bool MayReadAndWrite(string fullPath)
+    {
+        try
+        {
+            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     static bool IsUnreadableFile(Exception ex, string fullPath) => ex switch
     {
         InvalidDataException => true,
         SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } => true,
-        // A path that exists but cannot be opened as a file at all; a missing folder or a locked file is not this.
-        SqliteException { SqliteErrorCode: SqliteCantOpen } => File.Exists(fullPath),
+        // A path that exists and that we may read but that cannot be opened as a database at all; a missing folder, a
+        // file we may not read or write, or a locked file is not this.
+        SqliteException { SqliteErrorCode: SqliteCantOpen } => File.Exists(fullPath) && MayReadAndWrite(fullPath),
         _ => false,
     };
 }

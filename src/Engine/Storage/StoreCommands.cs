@@ -25,6 +25,7 @@ internal sealed class StoreCommands : IDisposable
             """, SqliteType.Text);
         DeleteKey = Create(connection, $"DELETE FROM {Table} WHERE key = $key");
         DeleteAll = Create(connection, $"DELETE FROM {Table}", withKey: false);
+        Checkpoint = Create(connection, "PRAGMA wal_checkpoint(TRUNCATE)", withKey: false);
     }
 
     internal SqliteCommand GetInt { get; }
@@ -34,6 +35,32 @@ internal sealed class StoreCommands : IDisposable
     internal SqliteCommand SetString { get; }
     internal SqliteCommand DeleteKey { get; }
     internal SqliteCommand DeleteAll { get; }
+    internal SqliteCommand Checkpoint { get; }
+
+    /// <summary>Every key with its value: a long narrowed to an int, or a string.</summary>
+    internal static IReadOnlyList<KeyValuePair<string, object>> ReadAll(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT key, int_value, text_value FROM {Table}";
+        var entries = new List<KeyValuePair<string, object>>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (!reader.IsDBNull(1))
+            {
+                var number = reader.GetInt64(1);
+                if (number is >= int.MinValue and <= int.MaxValue)
+                {
+                    entries.Add(new(reader.GetString(0), (int)number));
+                }
+            }
+            else if (!reader.IsDBNull(2))
+            {
+                entries.Add(new(reader.GetString(0), reader.GetString(2)));
+            }
+        }
+        return entries;
+    }
 
     /// <summary>Runs a one-value query for <paramref name="key"/>; null when no row matches.</summary>
     internal static object? Read(SqliteCommand command, string key)
@@ -64,6 +91,7 @@ internal sealed class StoreCommands : IDisposable
         SetString.Dispose();
         DeleteKey.Dispose();
         DeleteAll.Dispose();
+        Checkpoint.Dispose();
     }
 
     static SqliteCommand Create(SqliteConnection connection, string sql, SqliteType? valueType = null, bool withKey = true)

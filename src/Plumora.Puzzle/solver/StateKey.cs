@@ -1,8 +1,13 @@
 namespace plumora;
 
-/// <summary>A board with its holders sorted, so that boards that differ only in holder order are one state.</summary>
+/// <summary>
+/// A board with its holders' codes sorted from the highest down, so that boards that differ only in holder order are
+/// one state. The key holds the whole board: the search keeps nothing else per state.
+/// </summary>
 readonly struct StateKey : IEquatable<StateKey>
 {
+    public const int MaxHolders = 16;
+
     readonly ulong _a;
     readonly ulong _b;
     readonly ulong _c;
@@ -16,29 +21,44 @@ readonly struct StateKey : IEquatable<StateKey>
         _d = d;
     }
 
-    /// <summary>Builds the key of up to 16 holder codes; <paramref name="scratch"/> must be as long as the codes.</summary>
-    public static StateKey Of(ReadOnlySpan<ushort> codes, Span<ushort> scratch)
+    /// <summary>Sorts the codes in place (at most 16, highest first) and packs them.</summary>
+    public static StateKey Of(Span<ushort> codes)
     {
-        codes.CopyTo(scratch);
-        var sorted = scratch[..codes.Length];
-        // Insertion sort: at most 16 short values, mostly in order already.
-        for (var i = 1; i < sorted.Length; i++)
+        // Insertion sort: at most 16 short values, all but two in order already after a pour.
+        for (var i = 1; i < codes.Length; i++)
         {
-            var v = sorted[i];
+            var v = codes[i];
             var j = i - 1;
-            while (j >= 0 && sorted[j] < v)
+            while (j >= 0 && codes[j] < v)
             {
-                sorted[j + 1] = sorted[j];
+                codes[j + 1] = codes[j];
                 j--;
             }
-            sorted[j + 1] = v;
+            codes[j + 1] = v;
         }
-        Span<ulong> words = stackalloc ulong[4];
-        for (var i = 0; i < sorted.Length; i++)
+        ulong a = 0, b = 0, c = 0, d = 0;
+        for (var i = 0; i < codes.Length; i++)
         {
-            words[i >> 2] |= (ulong)sorted[i] << (16 * (i & 3));
+            var word = (ulong)codes[i] << (16 * (i & 3));
+            switch (i >> 2)
+            {
+                case 0: a |= word; break;
+                case 1: b |= word; break;
+                case 2: c |= word; break;
+                default: d |= word; break;
+            }
         }
-        return new StateKey(words[0], words[1], words[2], words[3]);
+        return new StateKey(a, b, c, d);
+    }
+
+    /// <summary>Unpacks the first <paramref name="codes"/>.Length codes, highest first.</summary>
+    public void CopyTo(Span<ushort> codes)
+    {
+        for (var i = 0; i < codes.Length; i++)
+        {
+            var word = (i >> 2) switch { 0 => _a, 1 => _b, 2 => _c, _ => _d };
+            codes[i] = (ushort)(word >> (16 * (i & 3)));
+        }
     }
 
     public bool Equals(StateKey other) => _a == other._a && _b == other._b && _c == other._c && _d == other._d;

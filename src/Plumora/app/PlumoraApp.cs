@@ -40,8 +40,9 @@ public static class PlumoraApp
         return host;
     }
 
-    public static IKeyValueStore OpenStore(string dataDirectory) =>
-        SqliteKeyValueStore.Open(Path.Combine(dataDirectory, StoreFileName), Log.Warning);
+    /// <summary>The store file in the data folder; one that cannot be opened or written leaves the launch in memory.</summary>
+    public static SafeKeyValueStore OpenStore(string dataDirectory) =>
+        SafeKeyValueStore.Open(Path.Combine(dataDirectory, StoreFileName), Log.Warning);
 
     /// <summary>Starts a level straight from the start scene: the board opens at the end of the next frame.</summary>
     public static void OpenLevel(GameMode mode, int no)

@@ -14,9 +14,7 @@ static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"Plumora: {e.Message}");
-            Console.Error.WriteLine("Try 'Plumora --help'.");
-            return 2;
+            return UsageError(e.Message);
         }
         if (options.Help)
         {
@@ -27,14 +25,8 @@ static class Program
         {
             return SaveIcon(options.SaveIcon);
         }
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? ProgramOptions.DefaultDataDirectory());
-        try
+        if (PrepareDataDirectory(options.DataDirectory) is not { } dataDirectory)
         {
-            Directory.CreateDirectory(dataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Plumora: cannot use the data folder {dataDirectory}: {e.Message}");
             return 1;
         }
         Log.AddSink(LogFile.StandardError());
@@ -42,6 +34,36 @@ static class Program
         Application.persistentDataPath = dataDirectory;
         Screen.AllowFullScreen = !options.Windowed;
         return Run(options, dataDirectory);
+    }
+
+    /// <summary>A wrong command line: what is wrong, then the usage text, and status 2.</summary>
+    static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"Plumora: {message}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(ProgramOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>
+    /// The full path of the data folder, made when missing; null, after one line on standard error, when there can
+    /// be none there (a file in its place, a path that cannot be a folder). A folder the game may not write in is
+    /// used all the same: the store then keeps this launch's progress in memory and says so.
+    /// </summary>
+    static string? PrepareDataDirectory(string? given)
+    {
+        var folder = given ?? ProgramOptions.DefaultDataDirectory();
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Plumora: cannot use the data folder {folder}: {e.Message}");
+            return null;
+        }
     }
 
     static int SaveIcon(string path)
@@ -61,8 +83,9 @@ static class Program
 
     static int Run(ProgramOptions options, string dataDirectory)
     {
-        using var store = PlumoraApp.OpenStore(dataDirectory);
-        KeyValueStore.Current = store;
+        // The store opens and the start scene's files are read on worker threads while the window opens.
+        var opening = Task.Run(() => PlumoraApp.OpenStore(dataDirectory));
+        StartScene.BeginReadAhead();
         IPlatform platform;
         try
         {
@@ -70,11 +93,14 @@ static class Program
         }
         catch (InvalidOperationException e)
         {
+            opening.GetAwaiter().GetResult().Dispose();
             // No display, or no graphics: say so plainly rather than end on an unhandled exception.
             Log.Error($"Plumora cannot start: {e.Message} (--headless runs the game without a window)");
             return 1;
         }
         using var _ = platform;
+        using var store = opening.GetAwaiter().GetResult();
+        KeyValueStore.Current = store;
         var loop = new GameLoop(platform);
         loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
         PlumoraApp.RegisterScenes();

@@ -47,7 +47,12 @@ public sealed class ProgramOptions
             switch (arg)
             {
                 case "--data-dir":
-                    o.DataDirectory = Value();
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0'))
+                    {
+                        throw new ArgumentException($"--data-dir needs a folder, not '{folder}'");
+                    }
+                    o.DataDirectory = folder;
                     break;
                 case "--windowed":
                     o.Windowed = true;

@@ -24,6 +24,13 @@ public class Holder : Behaviour
     public AudioSource _audio = null!;
     public AudioClip? _liquidTransferClip;
 
+    /// <summary>The colour-blind mark on the pour stream: a disc of the liquid's colour carrying its symbol.</summary>
+    public SpriteRenderer? _liquidLineBadge;
+    public SpriteRenderer? _liquidLineSymbol;
+
+    /// <summary>Where the mark sits, in the receiving holder's frame: between its lips and the delivery point.</summary>
+    public Vector2 _liquidLineBadgePoint = new(0, 4.8f);
+
     readonly List<Liquid> _liquids = new();
     readonly List<SpriteRenderer> _renderers = new();
     Coroutine? _moveCoroutine;
@@ -69,7 +76,8 @@ public class Holder : Behaviour
             var layer = value ? SortingLayers.Front : SortingLayers.Default;
             foreach (var r in _renderers)
             {
-                if (r != _liquidLine)
+                // The stream and its colour-blind mark keep their own layers.
+                if (r != _liquidLine && r != _liquidLineBadge && r != _liquidLineSymbol)
                 {
                     r.sortingLayerName = layer;
                 }
@@ -279,6 +287,7 @@ public class Holder : Behaviour
         stream.localScale = stream.localScale with { Y = sidePoint.position.Y - holder.transform.position.Y };
         _liquidLine.color = pouring.Renderer.color;
         stream.rotation = Quaternion.Identity;
+        ShowStreamPattern(pouring, holder);
         _audio.clip = _liquidTransferClip;
         _audio.volume = m / 5f;
         _audio.loop = true;
@@ -301,6 +310,7 @@ public class Holder : Behaviour
         }
         _audio.Stop();
         _liquidLine.gameObject.SetActive(false);
+        _liquidLineBadge?.gameObject.SetActive(false);
         receiving.Value = MathF.Round(receiving.Value);
         onLiquidTransferComplete?.Invoke();
         yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
@@ -317,4 +327,20 @@ public class Holder : Behaviour
     }
 
     public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);
+
+    /// <summary>With the colour-blind patterns on, the stream carries the pouring colour's symbol above the receiver.</summary>
+    void ShowStreamPattern(Liquid pouring, Holder receiver)
+    {
+        if (_liquidLineBadge == null || _liquidLineSymbol == null || pouring.PatternSprite is not { } symbol || !ColourBlindPatterns.IsOn)
+        {
+            return;
+        }
+        var badge = _liquidLineBadge.transform;
+        badge.position = receiver.transform.TransformPoint(new Vector3(_liquidLineBadgePoint, 0));
+        badge.rotation = Quaternion.Identity;
+        _liquidLineBadge.color = pouring.Renderer.color;
+        _liquidLineSymbol.sprite = symbol;
+        _liquidLineSymbol.color = pouring.PatternColor;
+        _liquidLineBadge.gameObject.SetActive(true);
+    }
 }

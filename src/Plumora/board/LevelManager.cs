@@ -39,13 +39,20 @@ public class LevelManager : Behaviour
     float _viewWidth;
     int _pendingUndos;
 
+    static LevelManager? s_instance;
+
     static LevelManager() => Statics.Register(() =>
     {
-        Instance = null;
+        s_instance = null;
         LevelCompleted = null;
     });
 
-    public static LevelManager? Instance { get; private set; }
+    /// <summary>The board of the open board scene; none once that board has been destroyed (the scene was left).</summary>
+    public static LevelManager? Instance
+    {
+        get => s_instance is { IsAlive: true } board ? board : null;
+        private set => s_instance = value;
+    }
 
     /// <summary>Raised once when the level is won.</summary>
     public static event Action? LevelCompleted;
@@ -55,6 +62,9 @@ public class LevelManager : Behaviour
     public State CurrentState { get; set; }
     public bool IsTransfer { get; private set; }
     public bool HaveUndo => _undoStack.Count > 0;
+
+    /// <summary>Pours made on this board, undone ones included.</summary>
+    public int Pours { get; private set; }
 
     /// <summary>The holders in map order.</summary>
     public IReadOnlyList<Holder> Holders => _holders;
@@ -206,6 +216,7 @@ public class LevelManager : Behaviour
             Amount = from.AmountToPourInto(to),
         });
         IsTransfer = true;
+        Pours++;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
 
@@ -231,9 +242,14 @@ public class LevelManager : Behaviour
         Invoke(Call_LCAD, 1f);
     }
 
-    /// <summary>Reports the win to the ad framework; the desktop game has none yet, so there is nobody to tell.</summary>
+    /// <summary>Reports the win to the ad framework: the action first, then the level-complete page.</summary>
     public void Call_LCAD()
     {
+        if (AdManager.instance is { } ads)
+        {
+            ads.RunActions(AdManager.Actiontype.Lvl_Win, Level.no, 0);
+            ads.RunActions(AdManager.PageType.LCPage, Level.no, 0);
+        }
     }
 
     /// <summary>
@@ -261,6 +277,7 @@ public class LevelManager : Behaviour
     void Undo()
     {
         var move = _undoStack.Pop();
+        AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
         foreach (var holder in _holders)
         {
             if (holder.IsPending)

@@ -18,6 +18,14 @@ public class Liquid : Behaviour
     public float _value;
     public bool _isBottomLiquid;
 
+    /// <summary>The colour-blind symbols by group id, and the colour each is drawn in on its liquid.</summary>
+    public Sprite[] _patternSprites = [];
+    public Color[] _patternColors = [];
+    public int _patternSortingOrder = 3;
+
+    readonly List<SpriteRenderer> _patterns = new();
+    bool _patternsOn;
+
     public int GroupId
     {
         get => _groupId;
@@ -27,6 +35,11 @@ public class Liquid : Behaviour
             var color = _groupColors[value];
             _renderer.color = color;
             _bottomRenderer.color = color;
+            foreach (var pattern in _patterns)
+            {
+                TintPattern(pattern);
+            }
+            LayoutPatterns(_value);
         }
     }
 
@@ -54,6 +67,26 @@ public class Liquid : Behaviour
 
     public SpriteRenderer Renderer => _renderer;
 
+    /// <summary>The segment's colour-blind symbol, or null when the template gives none for its colour.</summary>
+    public Sprite? PatternSprite => _groupId >= 0 && _groupId < _patternSprites.Length ? _patternSprites[_groupId] : null;
+
+    /// <summary>The colour the symbol is drawn in.</summary>
+    public Color PatternColor => _groupId >= 0 && _groupId < _patternColors.Length ? _patternColors[_groupId] : Color.white;
+
+    protected override void OnEnable()
+    {
+        ColourBlindPatterns.Changed += OnPatternsSwitched;
+        OnPatternsSwitched(ColourBlindPatterns.IsOn);
+    }
+
+    protected override void OnDisable() => ColourBlindPatterns.Changed -= OnPatternsSwitched;
+
+    void OnPatternsSwitched(bool on)
+    {
+        _patternsOn = on;
+        LayoutPatterns(_value);
+    }
+
     void Layout(float value)
     {
         var body = _renderer.transform;
@@ -72,5 +105,44 @@ public class Liquid : Behaviour
             body.localPosition = Vector3.Zero;
             body.localScale = scale with { Y = _unitSize * value };
         }
+        LayoutPatterns(value);
+    }
+
+    /// <summary>
+    /// One symbol in the middle of every unit the segment holds, shown once the liquid covers most of that unit;
+    /// drawn on the body's layer, just above it.
+    /// </summary>
+    void LayoutPatterns(float value)
+    {
+        var sprite = _patternsOn ? PatternSprite : null;
+        var shown = sprite == null ? 0 : (int)MathF.Floor(value + 0.25f);
+        while (_patterns.Count < shown)
+        {
+            var pattern = new GameObject("Pattern", transform).AddComponent<SpriteRenderer>();
+            pattern.sortingOrder = _patternSortingOrder;
+            TintPattern(pattern);
+            _patterns.Add(pattern);
+        }
+        for (var k = 0; k < _patterns.Count; k++)
+        {
+            var pattern = _patterns[k];
+            var on = k < shown;
+            if (pattern.gameObject.activeSelf != on)
+            {
+                pattern.gameObject.SetActive(on);
+            }
+            if (on)
+            {
+                pattern.sprite = sprite;
+                pattern.sortingLayerName = _renderer.sortingLayerName;
+                pattern.transform.localPosition = new Vector3(0, (k + 0.5f) * _unitSize, 0);
+            }
+        }
+    }
+
+    void TintPattern(SpriteRenderer pattern)
+    {
+        pattern.color = PatternColor;
+        pattern.sprite = PatternSprite;
     }
 }

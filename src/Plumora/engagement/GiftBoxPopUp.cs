@@ -36,7 +36,7 @@ public class GiftBoxPopUp : RewardPage
         }
     }
 
-    public void Open()
+    public virtual void Open()
     {
         BeginOpening();
         SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: true, from: 1000);

@@ -2,14 +2,31 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The share page: asks the player to tell friends about the game.</summary>
+/// <summary>
+/// The share page: asks the player to tell friends about the game. On the desktop sharing copies the game's web
+/// link to the clipboard and says so. Its close button grows in only after a moment.
+/// </summary>
 public class SharePage : Behaviour
 {
+    public const string SharedKey = "IsFBShared";
+    public const string CopiedToast = "Link copied";
+    public const float CloseDelay = 2.5f;
+    public const float CloseGrowTime = 0.5f;
+
+    public GameObject PopUp = null!;
+    public GameObject CloseBtn = null!;
+    /// <summary>The game's web page, the link a player shares.</summary>
+    public string ShareLink = "";
+
     static SharePage() => Statics.Register(() => instance = null);
 
     public static SharePage? instance { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        gameObject.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
@@ -21,5 +38,34 @@ public class SharePage : Behaviour
 
     public virtual void Open()
     {
+        gameObject.SetActive(true);
+        PopUpMotion.SlideIn(PopUp.transform);
+        PopUpMotion.GrowIn(CloseBtn.transform, CloseGrowTime, CloseDelay);
+    }
+
+    public void Close() => gameObject.SetActive(false);
+
+    public void ShareClick()
+    {
+        PrefManager.SetString(SharedKey, "true");
+        AdManager.instance?.FacebookShare(0);
+        if (LinkOpener.ToWebLink(ShareLink) is { } link)
+        {
+            Clipboard.text = link;
+            AdManager.ShowToast(CopiedToast);
+        }
+        else
+        {
+            Log.Warning($"the share page has no web link to copy ('{ShareLink}')");
+        }
+        Close();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Enter))
+        {
+            ShareClick();
+        }
     }
 }

@@ -12,6 +12,8 @@ public class ResourceManager : Singleton<ResourceManager>
     public const int HolderCapacity = PuzzleRules.Capacity;
 
     public List<TextAsset> _modeLvlAssets = new();
+    /// <summary>The levels of the assets when they were read ahead (while the window opened); otherwise read on waking.</summary>
+    public List<LevelGroup> _modeLvlGroups = new();
     readonly Dictionary<GameMode, List<Level>> _modeAndLevels = new();
 
     static ResourceManager() => Statics.Register(() => CoinsChanged = null);
@@ -55,7 +57,7 @@ public class ResourceManager : Singleton<ResourceManager>
         for (var i = 0; i < _modeLvlAssets.Count; i++)
         {
             var asset = _modeLvlAssets[i];
-            var group = LevelFileReader.Read(asset.text, asset.name);
+            var group = i < _modeLvlGroups.Count ? _modeLvlGroups[i] : LevelFileReader.Read(asset.text, asset.name);
             _modeAndLevels[(GameMode)i] = group.ToList();
         }
     }

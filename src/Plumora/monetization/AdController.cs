@@ -293,7 +293,7 @@ public partial class AdController : Behaviour
         catch (Exception e)
         {
             Log.Error($"the reward of a rewarded video failed: {e}");
-            AnalyticsController.Instance?.LogCaughtException(e);
+            AnalyticsController.Instance?.ReportCaught(e);
         }
     }
 

@@ -53,6 +53,9 @@ public partial class AdManager : Behaviour
     public float DummyLoadingPercentage;
     public bool IsLaunchAdChecked;
 
+    /// <summary>The page that reported itself last.</summary>
+    public PageType? LastPage { get; private set; }
+
     /// <summary>Picks the loading indicator's stop; tests replace it.</summary>
     public static Func<float> Random01 { get; set; } = Random.Shared.NextSingle;
 
@@ -168,6 +171,7 @@ public partial class AdManager : Behaviour
     public void RunActions(PageType CurrentPage, int LvlNo, int score = 0)
     {
         var c = M_Ad_Configs;
+        LastPage = CurrentPage;
         IsShowBannerAd = c.IsBannerWanted(CurrentPage);
         switch (CurrentPage)
         {

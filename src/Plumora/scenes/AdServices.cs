@@ -27,6 +27,8 @@ public static class AdServices
         controller.PrimaryRewardedID = "plumora-rewarded";
         controller.PrimaryBannerID = "plumora-banner";
         controller._fullScreenShield = Shield(root.transform);
+        // The network's settings too: a broken asset stops the start here, not at the first ad.
+        _ = controller.Network;
 
         var manager = root.AddComponent<AdManager>();
         manager.M_Ad_Configs = configs;
@@ -52,6 +54,7 @@ public static class AdServices
         // Clear, but it takes every press: nothing under a full-window ad can be tapped.
         var cover = UiBuild.Stretched("Cover", canvas.transform);
         UiBuild.Box(cover, new Color(0, 0, 0, 0), 0).raycastTarget = true;
+        EscapeClose.Add(canvas.gameObject, null); // nor does Escape reach the game under it
         return canvas.gameObject;
     }
 

@@ -22,10 +22,10 @@ public static class BoardControls
         var complete = LevelComplete(canvas.transform);
         var bar = Bar(canvas.transform, settings, backgroundImage);
         bar._levelCompletePanel = complete;
-        bar.gameObject.AddComponent<PauseOnBackKey>()._bar = bar;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
         BoardRewards.Build(bar);
         Tutorial(canvas.transform);
+        EngagementPages.BuildBoard();
 
         var manager = canvas.gameObject.AddComponent<Game.UIManager>();
         manager._levelCompletePanel = complete;
@@ -57,19 +57,19 @@ public static class BoardControls
         undoState._button = undo;
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
-        var skip = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
-        // Skipping needs a rewarded video, which the desktop game cannot show.
-        skip.interactable = false;
+        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
         return bar;
     }
 
     static SettingPage SettingsPage(Transform parent)
     {
         // The page is opened and closed by switching its object, without the panels' animation.
-        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 860), "Settings", animated: false);
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1040), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close);
-        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.62f));
+        SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
+        SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
+        SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 0.66f), new Vector2(230, 0));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);

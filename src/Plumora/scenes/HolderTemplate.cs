@@ -36,6 +36,18 @@ public static class HolderTemplate
         stream.sortingOrder = 1; // inside the receiving tube, hidden behind its liquid
         streamObject.SetActive(false);
 
+        // The stream's colour-blind mark: beside the stream, not under it, so that the stream's length does not stretch it.
+        var badgeObject = new GameObject("LiquidLineBadge", go.transform);
+        var badge = badgeObject.AddComponent<SpriteRenderer>();
+        badge.sprite = PatternArt.Badge;
+        badge.sortingLayerName = SortingLayers.Front;
+        badge.sortingOrder = 8;
+        var symbol = new GameObject("Symbol", badgeObject.transform).AddComponent<SpriteRenderer>();
+        symbol.sortingLayerName = SortingLayers.Front;
+        symbol.sortingOrder = 9;
+        symbol.transform.localScale = new Vector3(0.72f, 0.72f, 1);
+        badgeObject.SetActive(false);
+
         var collider = go.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(2 * lipX + 0.3f, BoardArt.LipHeight + 0.6f);
         collider.offset = new Vector2(0, BoardArt.LipHeight / 2);
@@ -51,6 +63,8 @@ public static class HolderTemplate
         holder._rightSideDeliverPoint = right.transform;
         holder._transferNearOffset = new Vector2(1.6f, 2.2f);
         holder._liquidLine = stream;
+        holder._liquidLineBadge = badge;
+        holder._liquidLineSymbol = symbol;
         holder._audio = go.AddComponent<AudioSource>();
         return holder;
     }

@@ -26,6 +26,8 @@ public static class LiquidTemplate
         liquid._bottomRendererSize = BoardArt.CapHeight;
         liquid._unitSize = 1f;
         liquid._groupColors = LiquidPalette.Colors;
+        liquid._patternSprites = PatternArt.Symbols;
+        liquid._patternColors = PatternArt.PaletteContrasts;
         return liquid;
     }
 }

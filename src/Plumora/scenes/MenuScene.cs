@@ -15,6 +15,7 @@ public static class MenuScene
 
         var menu = UiBuild.Stretched("MenuPanel", canvas.transform);
         var menuPanel = menu.gameObject.AddComponent<MenuPanel>();
+        menu.gameObject.AddComponent<BannerRoom>();
         Title.Build(menu.transform, new Vector2(0.5f, 0.74f), 170);
         var tagline = UiBuild.Placed("Tagline", menu.transform, new Vector2(0.5f, 0.665f), new Vector2(900, 80));
         UiBuild.Label(tagline, "A colour-sorting puzzle", UiStyle.BodySize, UiStyle.SoftText);
@@ -22,6 +23,7 @@ public static class MenuScene
         UiBuild.TextButton(menu.transform, "Play", "Play", UiStyle.Primary, new Vector2(0.5f, 0.36f), new Vector2(600, 170), Vector2.Zero, menuPanel.OnClickPlay);
         UiBuild.TextButton(menu.transform, "Continue", "Continue", UiStyle.Secondary, new Vector2(0.5f, 0.255f), new Vector2(600, 150), Vector2.Zero, menuPanel.StartClick);
         SettingsControls.SoundToggle(menu.transform, new Vector2(0.5f, 0.12f));
+        EngagementPages.BuildMenu(menu.transform);
 
         manager._gameModePanel = ModeChooser(canvas.transform);
         manager._levelsPanel = LevelGrid(canvas.transform);
@@ -57,6 +59,8 @@ public static class MenuScene
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
         var panel = d.Panel<GameModePanel>();
         EscapeClose.Add(d.Root, panel.Exit);
+        // A little smaller than other titles, so that it keeps clear of the close button in the corner.
+        d.Title.fontSize = 76;
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),
@@ -83,6 +87,7 @@ public static class MenuScene
         UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var panel = root.gameObject.AddComponent<LevelsPanel>();
         EscapeClose.Add(root.gameObject, panel.Exit);
+        root.gameObject.AddComponent<BannerRoom>();
         panel.anim = PanelAnimations.Screen(root.gameObject);
 
         var header = UiBuild.Placed("Header", root.transform, new Vector2(0.5f, 1), new Vector2(1080, 220), new Vector2(0, -150));

@@ -11,21 +11,41 @@ public static class StartScene
 {
     public static readonly string[] LevelFiles = ["levels/Easy.json", "levels/Normal.json", "levels/Hard.json"];
 
+    static StartReadAhead? s_readAhead;
+
+    static StartScene() => Statics.Register(() => s_readAhead = null);
+
+    /// <summary>Begins, on worker threads, the part of the next build that needs no window (while the window opens).</summary>
+    public static void BeginReadAhead() => s_readAhead = StartReadAhead.Begin();
+
     public static void Build()
     {
         var services = new GameObject("Services");
         services.AddComponent<GameManager>();
         var resources = services.AddComponent<ResourceManager>();
-        foreach (var file in LevelFiles)
+        if (Interlocked.Exchange(ref s_readAhead, null) is { } readAhead)
         {
-            resources._modeLvlAssets.Add(Assets.LoadText(file));
+            foreach (var (asset, levels) in readAhead.Levels)
+            {
+                resources._modeLvlAssets.Add(asset);
+                resources._modeLvlGroups.Add(levels);
+            }
+        }
+        else
+        {
+            foreach (var file in LevelFiles)
+            {
+                resources._modeLvlAssets.Add(Assets.LoadText(file));
+            }
         }
         services.AddComponent<AudioManager>();
         services.AddComponent<FullScreenKey>();
         services.AddComponent<EscapeKey>();
+        services.AddComponent<SoundKey>();
         services.AddComponent<DateController>();
         SharedPanels.Build();
         AdServices.Build();
+        EngagementServices.Build();
 
         SceneBackdrop.Build(0);
         var canvas = UiBuild.Canvas("Start UI", 0);

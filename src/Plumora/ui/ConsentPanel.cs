@@ -10,9 +10,17 @@ public class ConsentPanel : ShowHidable
     protected override void Awake() =>
         _privatePolicyBtn.gameObject.SetActive(GameSettings.Default.PrivatePolicySetting.enable);
 
-    public void OnClickYes() => Hide(true, null);
+    public void OnClickYes()
+    {
+        AnalyticsController.Instance?.SetConsent(true);
+        Hide(true, null);
+    }
 
-    public void OnClickNo() => Hide(true, null);
+    public void OnClickNo()
+    {
+        AnalyticsController.Instance?.SetConsent(false);
+        Hide(true, null);
+    }
 
     public void OnClickPrivacy() => Application.OpenURL(GameSettings.Default.PrivatePolicySetting.url);
 }

@@ -25,6 +25,7 @@ public class RatingButton : Behaviour
         {
             Application.OpenURL("https://apps.apple.com/app/id" + GameSettings.Default.IosAppId);
         }
-        Rated = true;
+        RateMarks.MarkRated();
+        RatePage.RaiseRateSuccess();
     }
 }

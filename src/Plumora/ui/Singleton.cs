@@ -7,12 +7,19 @@ namespace plumora;
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     // Runs once per closed type, so each service registers its own reset for a fresh launch.
+    static T? s_instance;
+
     static Singleton()
     {
-        Statics.Register(() => Instance = null);
+        Statics.Register(() => s_instance = null);
     }
 
-    public static T? Instance { get; set; }
+    /// <summary>The kept instance; none before the first is made and once it has been destroyed.</summary>
+    public static T? Instance
+    {
+        get => s_instance is { IsAlive: true } instance ? instance : null;
+        set => s_instance = value;
+    }
 
     protected override void Awake()
     {
@@ -30,9 +37,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (s_instance == this)
         {
-            Instance = null;
+            s_instance = null;
         }
     }
 

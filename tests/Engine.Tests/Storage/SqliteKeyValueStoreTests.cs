@@ -64,12 +64,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     {
         // A log left by a killed game belongs to the old file; replayed onto the fresh one it would damage it.
         WriteRealStore(StorePath);
-        byte[] log;
-        using (var store = SqliteKeyValueStore.Open(StorePath))
-        {
-            store.SetInt("Easy_level", 4);
-            log = File.ReadAllBytes(StorePath + "-wal");
-        }
+        WalFiles.Write(StorePath, new Dictionary<string, int>(), new Dictionary<string, int> { ["Easy_level"] = 4 });
+        var log = File.ReadAllBytes(StorePath + "-wal");
 
         var whole = File.ReadAllBytes(StorePath);
         var damaged = whole[..(whole.Length / 2 / 4096 * 4096)];

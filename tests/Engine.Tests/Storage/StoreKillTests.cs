@@ -16,16 +16,17 @@ public sealed class StoreKillTests : IDisposable
     public async Task A_process_killed_right_after_a_write_keeps_the_value()
     {
         var storePath = _folder.File("store.db");
-        var probe = await BuildProbeAsync();
+        var probe = await StoreProbe.BuildAsync();
 
-        using var child = Start(Dotnet(), probe, storePath, "Easy_level", "37", "kept text");
+        using var child = StoreProbe.Start(StoreProbe.Dotnet(), probe, storePath, "Easy_level", "37", "kept text");
         try
         {
             using var timeout = new CancellationTokenSource(_patience);
             var line = await child.StandardOutput.ReadLineAsync(timeout.Token);
             Assert.True(line == "written", $"the probe said '{line}' instead of 'written': {await ErrorsOf(child)}");
-            // The child never closed the store, so the writes are still in the write-ahead log, not folded back yet.
-            Assert.True(File.Exists(storePath + "-wal"));
+            // The child never closed the store, yet its writes are in the main file: no log or journal holds them.
+            Assert.False(File.Exists(storePath + "-wal"));
+            Assert.False(File.Exists(storePath + "-journal"));
 
             // A second copy of the game, running beside the first, sees its writes and can write too.
             using var beside = SqliteKeyValueStore.Open(storePath);
@@ -44,58 +45,22 @@ public sealed class StoreKillTests : IDisposable
         Assert.Equal(5, store.GetInt("coins", 0));
     }
 
-    /// <summary>Builds the probe in the configuration of this test run and returns the path of its assembly.</summary>
-    static async Task<string> BuildProbeAsync()
+    [Fact]
+    public async Task Hundreds_of_kills_during_play_on_one_store_lose_nothing()
     {
-#if DEBUG
-        const string configuration = "Debug";
-#else
-        const string configuration = "Release";
-#endif
-        var root = RepositoryRoot();
-        var project = Path.Combine(root, "tests", "StoreKillProbe", "StoreKillProbe.csproj");
-        using var build = Start(Dotnet(), "build", project, "-c", configuration, "--nologo", "-v", "quiet",
-            "--disable-build-servers");
-        var output = build.StandardOutput.ReadToEndAsync();
-        var errors = build.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(_patience);
-        await build.WaitForExitAsync(timeout.Token);
-        Assert.True(build.ExitCode == 0, $"building {project} failed:\n{await output}\n{await errors}");
-
-        var assembly = Path.Combine(root, "tests", "StoreKillProbe", "bin", configuration, "net10.0", "StoreKillProbe.dll");
-        Assert.True(File.Exists(assembly), $"the probe build left no {assembly}");
-        return assembly;
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Plumora.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException($"no Plumora.slnx above {AppContext.BaseDirectory}");
-    }
-
-    static string Dotnet() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-
-    static Process Start(string program, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        return Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+        // The probe wins level after level on one store and is killed at a random moment, 200 times; after each kill
+        // the store must hold every level it acknowledged, whole, and be sound.
+        var probe = await StoreProbe.BuildAsync();
+        using var trial = StoreProbe.Start(StoreProbe.Dotnet(), probe, "trial", _folder.File("trial"), "rollback", "200");
+        var output = trial.StandardOutput.ReadToEndAsync();
+        var errors = trial.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(5));
+        await trial.WaitForExitAsync(timeout.Token);
+        var report = await output;
+        Assert.True(trial.ExitCode == 0, $"{report}\n{await errors}");
+        Assert.Contains("200 kills", report);
+        Assert.Contains("lost 0, only in the log 0,", report);
+        Assert.Contains("damaged 0, inconsistent 0", report);
     }
 
     static async Task<string> ErrorsOf(Process child)

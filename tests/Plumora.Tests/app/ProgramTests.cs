@@ -61,6 +61,8 @@ public sealed class ProgramTests : IDisposable
         { ["--seconds", "NaN"], "NaN" },
         { ["--bogus"], "--bogus" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot" },
+        { ["--data-dir", ""], "--data-dir needs a folder" },
+        { ["--data-dir"], "--data-dir" },
     };
 
     [Theory]
@@ -71,8 +73,42 @@ public sealed class ProgramTests : IDisposable
         var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", _data.Path, .. args], timeoutSeconds: 30);
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(named, run.Error);
+        Assert.Contains("Usage: Plumora [options]", run.Error);
         Assert.Contains("--help", run.Error);
         Assert.False(File.Exists(_data[PlumoraApp.StoreFileName]), "the game started although its options were wrong");
+    }
+
+    public static TheoryData<string, int, string> DataFolderFaults => new()
+    {
+        // the fault, the exit status, what the one line about it says
+        { "a file in place of the data folder", 1, "cannot use the data folder" },
+        { "a folder in place of the store file", 0, "will not be saved" },
+        { "the data folder in /proc", 0, "will not be saved" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolderFaults))]
+    public void A_data_folder_or_store_that_cannot_be_used_is_said_in_one_line_and_never_in_a_stack_trace(string fault, int status, string said)
+    {
+        var folder = _data.Path;
+        switch (fault)
+        {
+            case "a file in place of the data folder":
+                folder = _data["file"];
+                File.WriteAllText(folder, "mine");
+                break;
+            case "a folder in place of the store file":
+                Directory.CreateDirectory(_data[PlumoraApp.StoreFileName]);
+                break;
+            case "the data folder in /proc":
+                folder = "/proc";
+                break;
+        }
+        var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", folder]);
+        Assert.True(run.ExitCode == status, run.ToString());
+        Assert.Single(run.Error.Split('\n'), line => line.Contains(said, StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled exception", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
     }
 
     [Fact]

@@ -121,6 +121,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void WithoutASoundDeviceOneLineSaysTheGameRunsSilent()
+    {
+        SkipWithoutDisplay();
+        var run = GameProgram.Run(["--seconds", "1", "--data-dir", _data.Path, "--windowed"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var silent = lines.Count(l => l.Contains("runs silent", StringComparison.Ordinal));
+        Skip.If(silent == 0 && !run.Error.Contains("ALSA", StringComparison.Ordinal), "this machine has a sound device");
+        Assert.True(silent == 1, run.ToString());
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void TheStartSceneIsNotBlank()
     {
         SkipWithoutDisplay();

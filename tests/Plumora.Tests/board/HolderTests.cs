@@ -309,7 +309,8 @@ public sealed class HolderTests
     {
         var all = new List<SpriteRenderer>();
         h.gameObject.GetComponentsInChildren(true, all);
-        return all.Where(r => r != h._liquidLine).Select(r => (SortingLayers.IndexOf(r.sortingLayerName), r.sortingOrder)).Distinct().Order().ToArray();
+        // The stream and its colour-blind mark are drawn only while liquid flows, always over the board.
+        return all.Where(r => r != h._liquidLine && r != h._liquidLineBadge && r != h._liquidLineSymbol).Select(r => (SortingLayers.IndexOf(r.sortingLayerName), r.sortingOrder)).Distinct().Order().ToArray();
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void After_the_last_level_of_a_mode_continue_congratulates_and_Ok_returns_to_the_menu()
     {
-        const int last = 100;
+        const int last = 200; // the last Easy level
         using var player = Player.AtLevel(GameMode.Easy, last);
         Assert.False(ResourceManager.HasLevel(GameMode.Easy, last + 1));
         player.Solve();
@@ -106,7 +106,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Continue_on_the_menu_after_the_last_level_congratulates_and_Ok_reopens_the_menu()
     {
-        const int last = 100;
+        const int last = 200; // the last Easy level
         using var player = Player.AtLevel(GameMode.Easy, last);
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;

@@ -15,7 +15,7 @@ internal static class GameProgram
             .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     /// <summary>src/Plumora/bin/CONFIG/net10.0/Plumora.dll of the checkout, in the configuration of the tests.</summary>
-    static string Dll()
+    internal static string Dll()
     {
         var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var configuration = testBin.Parent!.Name;
@@ -30,10 +30,14 @@ internal static class GameProgram
         return dll;
     }
 
-    /// <summary>Where the screenshots go; kept after the run so that a person can look at them.</summary>
+    /// <summary>
+    /// Where the screenshots go, one folder per checkout so that two checkouts tested at once never read each
+    /// other's pictures; kept after the run so that a person can look at them.
+    /// </summary>
     public static string ShotPath(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "plumora-window-tests");
+        var checkout = Path.GetFileName(AppContext.BaseDirectory.Split(Path.DirectorySeparatorChar + "tests" + Path.DirectorySeparatorChar)[0]);
+        var folder = Path.Combine(Path.GetTempPath(), "plumora-window-tests", checkout);
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, name + ".png");
     }

@@ -39,7 +39,6 @@ public sealed class NewPlayerTests
         Assert.True(menu.GameModePanel.Showing);
         Assert.Equal(GameMode.Normal, menu.LevelsPanel.GameMode);
         player.WaitForGrid();
-        player.ClaimWelcomeGift();
 
         var tiles = menu.LevelsPanel.Tiles;
         Assert.Equal(ResourceManager.GetLevels(GameMode.Normal).Count, tiles.Count);

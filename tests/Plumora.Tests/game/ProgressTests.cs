@@ -71,8 +71,8 @@ public sealed class ProgressTests : IDisposable
     {
         { -5, 0 },
         { int.MinValue, 0 },
-        { 9999, 200 },
-        { int.MaxValue, 200 },
+        { 9999, 400 },
+        { int.MaxValue, 400 },
     };
 
     [Theory]

@@ -43,7 +43,8 @@ public sealed class WindowTests
         {
             Assert.True(shot.Share(LiquidPalette.Colors[group], 16) > 0.002, $"no liquid of colour {group} on the board: {shot.Path}");
         }
-        Assert.True(shot.Bright(110, 28, 320, 65) > 0.05, $"no level label: {shot.Path}");
+        // The label ("Easy 1") stands in the middle of the bar.
+        Assert.True(shot.Bright(200, 28, 140, 65) > 0.05, $"no level label: {shot.Path}");
     }
 
     [SkippableFact]

@@ -6,14 +6,19 @@ namespace plumora.Tests.monetization;
 /// <summary>The real game on the headless host, its ads served by a scripted network the test controls.</summary>
 internal sealed class AdGame : IDisposable
 {
-    AdGame(GameHost host, ScriptedAdNetwork network)
+    AdGame(GameHost host, IAdNetwork network)
     {
         Host = host;
-        Network = network;
+        AnyNetwork = network;
     }
 
     public GameHost Host { get; }
-    public ScriptedAdNetwork Network { get; }
+    public IAdNetwork AnyNetwork { get; }
+    public ScriptedAdNetwork Network => (ScriptedAdNetwork)AnyNetwork;
+
+    /// <summary>The house network with loads that fill at once (on the thread pool, as always).</summary>
+    public static HouseAdNetwork QuickHouseNetwork() =>
+        new(new HouseAdSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, FillRate = 1 }, new Random(8));
     public Player Player => _player ??= PlayerOf(Host);
     Player? _player;
 
@@ -21,7 +26,8 @@ internal sealed class AdGame : IDisposable
     public static AdController Controller => AdController.Instance!;
 
     /// <summary>A launch on the start scene; <paramref name="network"/> serves its ads.</summary>
-    public static AdGame Launch(ScriptedAdNetwork? network = null, string? dataDirectory = null, string? assetsDirectory = null)
+    public static AdGame Launch(IAdNetwork? network = null, string? dataDirectory = null, string? assetsDirectory = null,
+        Action? setup = null)
     {
         network ??= new ScriptedAdNetwork();
         var host = PlumoraApp.CreateHost(new HostOptions
@@ -32,21 +38,22 @@ internal sealed class AdGame : IDisposable
         });
         AdLibrary.Create = () => network;
         Application.ReachabilityProbe = () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        setup?.Invoke();
         host.Start();
         return new AdGame(host, network);
     }
 
     /// <summary>A launch straight onto a level's board, as the program's --level does.</summary>
-    public static AdGame AtLevel(GameMode mode, int no, ScriptedAdNetwork? network = null)
+    public static AdGame AtLevel(GameMode mode, int no, IAdNetwork? network = null, Action? setupAnalytics = null)
     {
-        var game = Launch(network);
+        var game = Launch(network, setup: setupAnalytics);
         PlumoraApp.OpenLevel(mode, no);
         game.Player.WaitForBoard(mode, no);
         return game;
     }
 
     /// <summary>A launch past the consent panel, on the menu with the level grid open.</summary>
-    public static AdGame AtMenu(ScriptedAdNetwork? network = null, string? dataDirectory = null)
+    public static AdGame AtMenu(IAdNetwork? network = null, string? dataDirectory = null)
     {
         var game = Launch(network, dataDirectory);
         game.Player.Agree();

@@ -29,6 +29,15 @@ public sealed class LinkOpenerTests : IDisposable
         { "market://details?id=", null },
         { "market://search?q=x", null },
         { "market://details?ref=x", null },
+        // Hosts go out in their ASCII form: a look-alike letter shows as what it is.
+        { "https://ex\u0430mple.com/", "https://xn--exmple-4nf.com/" },
+        { "https://b\u00fccher.example/\u00e4?x=\u00fc#\u00f6", "https://xn--bcher-kva.example/%C3%A4?x=%C3%BC#%C3%B6" },
+        { "https://EXAMPLE.org:8443/a b", "https://example.org:8443/a%20b" },
+        { "http://[::1]:8080/", "http://[::1]:8080/" },
+        // A user name or password before the host hides where the link goes.
+        { "https://good.example@evil.example/", null },
+        { "https://user:secret@example.org/", null },
+        { "https://:@example.org/", null },
     };
 
     [Theory]
@@ -46,6 +55,10 @@ public sealed class LinkOpenerTests : IDisposable
         {
             Assert.Empty(started);
             Assert.Contains(_logged, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains($"'{link}'"));
+            if (link.Contains('@'))
+            {
+                Assert.Contains(_logged, l => l.Contains("user name or password"));
+            }
         }
         else
         {

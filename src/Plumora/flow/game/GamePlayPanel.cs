@@ -33,6 +33,7 @@ public class GamePlayPanel : ShowHidable
         {
             bgIndex = 0;
         }
+        AdManager.instance?.RunActions(AdManager.PageType.InGame, level, 0);
     }
 
     protected override void Update()
@@ -60,6 +61,10 @@ public class GamePlayPanel : ShowHidable
         {
             return false;
         }
+        if (AdController.Instance is { IsFullScreenAdShowing: true })
+        {
+            return false;
+        }
         var shared = SharedUIManager.Instance;
         return shared == null || !(shared._pausePanel.Showing || shared._popUpPanel.Showing || shared._loadingPanel.Showing
             || shared._ratingPopUp.Showing || shared._consentPanel.Showing);
@@ -70,12 +75,35 @@ public class GamePlayPanel : ShowHidable
     public void OnClickRestart()
     {
         var board = LevelManager.Instance!;
+        AnalyticsController.LogGameEvent("level_restart", "level", $"{board.GameMode} {board.Level.no}");
         GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = board.Level }, false, 1f);
     }
 
-    /// <summary>Skipping is paid for with a rewarded video; the desktop game has no ad network, so it does nothing.</summary>
+    /// <summary>
+    /// Skipping is paid for with a rewarded video: once it has been watched the level counts as completed and the next
+    /// one starts. A video closed before its reward changes nothing.
+    /// </summary>
     public void OnClickSkip()
     {
+        var ads = AdManager.instance;
+        if (ads == null)
+        {
+            return;
+        }
+        var board = LevelManager.Instance!;
+        var mode = board.GameMode;
+        var no = board.Level.no;
+        ads.ShowRewardVideoWithCallback(rewarded =>
+        {
+            if (!rewarded)
+            {
+                return;
+            }
+            ResourceManager.CompleteLevel(mode, no);
+            AnalyticsController.LogGameEvent("level_skip", "level", $"{mode} {no}");
+            Game.UIManager.Instance?.LoadNextLevel();
+            AdManager.ShowToast("Level Skipped");
+        });
     }
 
     public void OnClickMenu() => SharedUIManager.PausePanel?.Show(true, null);

@@ -11,9 +11,16 @@ public class UIManager : Behaviour
     public LevelCompletePanel _levelCompletePanel = null!;
     public Func<GameObject> _winEffect = null!;
 
-    static UIManager() => Statics.Register(() => Instance = null);
+    static UIManager? s_instance;
 
-    public static UIManager? Instance { get; private set; }
+    static UIManager() => Statics.Register(() => s_instance = null);
+
+    /// <summary>The board scene's controller; none once it has been destroyed (the scene was left).</summary>
+    public static UIManager? Instance
+    {
+        get => s_instance is { IsAlive: true } manager ? manager : null;
+        private set => s_instance = value;
+    }
 
     protected override void Awake() => Instance = this;
 

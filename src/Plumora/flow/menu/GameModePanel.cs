@@ -13,4 +13,11 @@ public class GameModePanel : ShowHidable
         levels.GameMode = (plumora.GameMode)mode;
         levels.Show(true, null);
     }
+
+    /// <summary>Closing the chooser leaves the menu itself on screen, which reports itself again.</summary>
+    public override void Hide(bool animate, System.Action? completed)
+    {
+        base.Hide(animate, completed);
+        AdManager.instance?.RunActions(AdManager.PageType.Menu, 1, 0);
+    }
 }

@@ -45,6 +45,12 @@ public class LevelsPanel : ShowHidable
         }
     }
 
+    public override void Show(bool animate, Action? completed)
+    {
+        base.Show(animate, completed);
+        AdManager.instance?.RunActions(AdManager.PageType.LvlSelection, 1, 0);
+    }
+
     public void LevelTileUIOnClicked(LevelTileUI tileUI)
     {
         if (tileUI.MViewModel.Locked)

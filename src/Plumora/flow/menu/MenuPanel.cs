@@ -18,6 +18,7 @@ public class MenuPanel : Behaviour
 
     protected override void Start()
     {
+        AdManager.instance?.RunActions(AdManager.PageType.Menu, 1, 0);
         // A player who has enjoyed enough games is asked, once the menu is up, whether to rate the game.
         var rating = SharedUIManager.RatingPopUp;
         if (RatingPopUp.Available && rating != null && !rating.Showing)

@@ -9,9 +9,16 @@ public class UIManager : Behaviour
     public LevelsPanel _levelsPanel = null!;
     public GameModePanel _gameModePanel = null!;
 
-    static UIManager() => Statics.Register(() => Instance = null);
+    static UIManager? s_instance;
 
-    public static UIManager? Instance { get; private set; }
+    static UIManager() => Statics.Register(() => s_instance = null);
+
+    /// <summary>The menu scene's controller; none once it has been destroyed (the scene was left).</summary>
+    public static UIManager? Instance
+    {
+        get => s_instance is { IsAlive: true } manager ? manager : null;
+        private set => s_instance = value;
+    }
 
     public LevelsPanel LevelsPanel => _levelsPanel;
     public GameModePanel GameModePanel => _gameModePanel;

@@ -9,5 +9,5 @@ public static class AdLibrary
 
     public static Func<IAdNetwork> Create { get; set; } = DefaultNetwork;
 
-    static IAdNetwork DefaultNetwork() => new ScriptedAdNetwork { FillAtOnce = false, Raise = ScriptedAdNetwork.OnCallingThread };
+    static IAdNetwork DefaultNetwork() => new HouseAdNetwork(HouseAdSettings.Load());
 }

@@ -23,8 +23,14 @@ public static class Backgrounds
     /// <summary>The pictures in turn, each 9 by 16 units with its pivot in the middle.</summary>
     public static Sprite[] All => Enumerable.Range(0, Count).Select(Get).ToArray();
 
-    /// <summary>One of the pictures, painted the first time it is asked for.</summary>
-    public static Sprite Get(int index) => s_sprites[index] ??= Paint(s_palettes[index].Top, s_palettes[index].Bottom, s_palettes[index].Glow, index);
+    /// <summary>One of the pictures, painted the first time it is asked for (on any thread: a second asker waits for it).</summary>
+    public static Sprite Get(int index)
+    {
+        lock (s_sprites)
+        {
+            return s_sprites[index] ??= Paint(s_palettes[index].Top, s_palettes[index].Bottom, s_palettes[index].Glow, index);
+        }
+    }
 
     static Sprite Paint(string topHex, string bottomHex, string glowHex, int seed)
     {

@@ -92,15 +92,19 @@ public static class Icons
     /// <summary>A plain white disc, for round buttons.</summary>
     public static Sprite Disc => Get("disc", c => c.Fill((x, y) => Painter.Circle(x, y, C, C, C - 1), Color.white));
 
+    // Painted on any thread (the start paints some while the window opens): a second asker waits for the first.
     static Sprite Get(string name, Action<Painter> paint)
     {
-        if (!s_cache.TryGetValue(name, out var sprite))
+        lock (s_cache)
         {
-            var canvas = new Painter(Size, Size);
-            paint(canvas);
-            s_cache[name] = sprite = Sprite.Create(canvas.Texture, new Vector2(0.5f, 0.5f), Size);
+            if (!s_cache.TryGetValue(name, out var sprite))
+            {
+                var canvas = new Painter(Size, Size);
+                paint(canvas);
+                s_cache[name] = sprite = Sprite.Create(canvas.Texture, new Vector2(0.5f, 0.5f), Size);
+            }
+            return sprite;
         }
-        return sprite;
     }
 
     static void Speaker(Painter c)

@@ -3,7 +3,7 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>Controls that several screens carry: the sound switch and the rating button.</summary>
+/// <summary>Controls that several screens carry: the sound switch, the colour-blind patterns switch and the rating button.</summary>
 public static class SettingsControls
 {
     /// <summary>A round sound switch with its "SOUND ON" / "SOUND OFF" caption under it.</summary>
@@ -23,5 +23,15 @@ public static class SettingsControls
         sound.btnImage2 = off;
         sound.soundStatusText = UiBuild.Label(caption, "", 36, UiStyle.SoftText);
         return sound;
+    }
+
+    /// <summary>The colour-blind patterns switch: a wide button whose text says whether they are on.</summary>
+    public static PatternsButton PatternsToggle(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var button = UiBuild.TextButton(parent, "PatternsButton", PatternsButton.OffText, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var patterns = button.gameObject.AddComponent<PatternsButton>();
+        patterns._button = button;
+        patterns._label = UiBuild.LabelOf(button)!;
+        return patterns;
     }
 }

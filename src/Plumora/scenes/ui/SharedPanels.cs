@@ -23,6 +23,7 @@ public static class SharedPanels
         manager._consentPanel = Consent(root, settings);
         manager._popUpPanel = PopUp(root);
         manager._loadingPanel = Cover(root);
+        StoreNotice(root);
         return manager;
     }
 
@@ -87,6 +88,18 @@ public static class SharedPanels
                 new Vector2(250, 130), Vector2.Zero, null));
         }
         return panel;
+    }
+
+    /// <summary>A strip at the top, over the cover too, that says when progress will not be kept.</summary>
+    static void StoreNotice(Transform parent)
+    {
+        var strip = UiBuild.Placed("StoreNotice", parent, new Vector2(0.5f, 1), new Vector2(1000, 150), new Vector2(0, -110));
+        UiBuild.Box(strip, UiStyle.PanelFill, 30).raycastTarget = false;
+        var notice = parent.gameObject.AddComponent<StoreNotice>();
+        notice._strip = strip.gameObject;
+        notice._text = UiBuild.Label(strip.transform, "", 40, UiStyle.Gold);
+        notice._text.wrap = true;
+        strip.gameObject.SetActive(false);
     }
 
     static LoadingPanel Cover(Transform parent)

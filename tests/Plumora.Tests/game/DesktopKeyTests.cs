@@ -3,34 +3,41 @@ using Ember;
 namespace plumora.Tests.game;
 
 [Collection(HostCollection.Name)]
-public sealed class EscapeKeyTests
+public sealed class DesktopKeyTests
 {
     static SettingPage Settings => GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
     static GamePlayPanel Bar => GameObject.FindObjectOfType<GamePlayPanel>()!;
 
     [Fact]
-    public void On_the_board_Escape_opens_the_pause_panel_and_closes_it_again()
+    public void On_the_board_Escape_closes_the_pause_panel_and_with_nothing_open_is_the_back_key()
     {
         using var player = Player.AtLevel(GameMode.Easy, 2);
         var pause = SharedUIManager.PausePanel!;
         var backs = 0;
         BackKey.Pressed += () => backs++;
 
-        player.Host.KeyPress(KeyCode.Escape);
+        player.Tap(Bar.transform.Find("Pause")!);
         Assert.True(pause.Showing);
-        Assert.Equal(1, backs);
         player.Host.RunUntil(() => pause.CurrentShowState == ShowState.Show, 2);
 
         player.Host.KeyPress(KeyCode.Escape);
         Assert.Equal(ShowState.HideAnimation, pause.CurrentShowState);
-        Assert.Equal(1, backs); // it closed a panel: no back key
-        // Pressed again while the panel is still on its way out: it neither stops the hide nor shows it again.
+        Assert.Equal(0, backs); // it closed a panel: no back key
+        // Pressed again while the panel is on its way out: the hide goes on, and with nothing else open the key is
+        // the back key, which asks whether to leave.
         player.Host.KeyPress(KeyCode.Escape);
         player.Host.RunUntil(() => !pause.Showing, 2);
-        player.Host.Advance(0.5);
-        Assert.False(pause.Showing);
+        Assert.Equal(1, backs);
+        var exit = ExitPopUp.instance!;
+        Assert.True(exit.isNativeExtiOpened);
+        Assert.Equal(LevelManager.State.None, LevelManager.Instance!.CurrentState);
+
+        player.Host.KeyPress(KeyCode.Escape);
+        Assert.False(exit.isNativeExtiOpened);
+        Assert.Equal(1, backs);
         Assert.Equal(GameManager.BoardScene, SceneManager.ActiveSceneName);
-        Assert.Equal(LevelManager.State.Playing, LevelManager.Instance!.CurrentState);
+        Assert.Equal(LevelManager.State.Playing, LevelManager.Instance.CurrentState);
+        Assert.False(pause.Showing);
     }
 
     [Fact]
@@ -105,5 +112,22 @@ public sealed class EscapeKeyTests
         player.Host.KeyPress(KeyCode.Escape);
         player.WaitForBoard(GameMode.Easy, 2);
         Assert.False(SharedUIManager.PausePanel.Showing);
+    }
+
+    [Fact]
+    public void M_switches_the_sound_off_and_on_and_the_settings_page_shows_it()
+    {
+        using var player = Player.AtLevel(GameMode.Easy, 2);
+        player.Host.KeyPress(KeyCode.M);
+        Assert.False(AudioManager.IsSoundEnable);
+        Assert.Equal(0f, AudioListener.volume);
+        player.Tap(Bar.transform.Find("Settings")!);
+        var label = Settings.gameObject.GetComponentsInChildren<Text>().Select(t => t.text);
+        Assert.Contains("SOUND OFF", label);
+
+        player.Host.KeyPress(KeyCode.M);
+        Assert.True(AudioManager.IsSoundEnable);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.Contains("SOUND ON", Settings.gameObject.GetComponentsInChildren<Text>().Select(t => t.text));
     }
 }

@@ -1,0 +1,26 @@
+namespace Ember;
+
+/// <summary>The system clipboard, through the platform; without one (before the loop runs) the text is kept here.</summary>
+public static class Clipboard
+{
+    static string s_text = "";
+
+    static Clipboard() => Statics.Register(() => s_text = "");
+
+    public static string text
+    {
+        get => Screen.Platform?.ClipboardText ?? s_text;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (Screen.Platform is { } platform)
+            {
+                platform.ClipboardText = value;
+            }
+            else
+            {
+                s_text = value;
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The reminders: at every start the pending ones are cancelled and a fresh set scheduled, each text at the delay
+/// of its own position (72 hours for the first, then every 72 hours more). While the game runs it asks the reminder
+/// service now and then to show one that has fallen due.
+/// </summary>
+public class NotificationHandler : Behaviour
+{
+    public const string TimerIndexKey = "Notificationtimerindex";
+    public const string StopKey = "Stopnotification";
+    public const float DueCheckSeconds = 5f;
+
+    public string[] Allnotificaiontexts = [];
+    public int[] AllTimervalueinhrs = [72, 144, 216, 288, 360, 432, 504, 576, 648, 720, 792, 864, 936, 1008];
+    public int Timervalueinhrs = 10;
+    public string content = "";
+    public int Notificationindexvalue;
+    public string title = "";
+
+    IReminderService _service = null!;
+    float _nextDueCheck;
+
+    static NotificationHandler() => Statics.Register(() => Instance = null);
+
+    public static NotificationHandler? Instance { get; private set; }
+
+    public IReminderService Service => _service;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _service = Reminders.Create();
+        if (PrefManager.GetInt(StopKey, 0) == 1)
+        {
+            PrefManager.SetInt(TimerIndexKey, 0);
+        }
+        _service.CancelAll();
+        for (var i = 0; i < Allnotificaiontexts.Length; i++)
+        {
+            Notificationindexvalue = PrefManager.GetInt(TimerIndexKey, 0);
+            // Each pass takes the text and the delay of its own position, counted on from the stored one.
+            var position = (long)Notificationindexvalue + i;
+            if (position >= 0 && position < Allnotificaiontexts.Length && position < AllTimervalueinhrs.Length)
+            {
+                Timervalueinhrs = AllTimervalueinhrs[position];
+                content = Allnotificaiontexts[position];
+                SetNotifications("General");
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Builds one reminder from <see cref="Timervalueinhrs"/> and <see cref="content"/> and schedules it.</summary>
+    public void SetNotifications(string NotificationType)
+    {
+        _service.Schedule(new LocalNotification
+        {
+            Id = Random.Shared.Next(0, int.MaxValue),
+            Delay = TimeSpan.FromHours(Timervalueinhrs),
+            Title = Application.productName,
+            Message = " " + content,
+        });
+    }
+
+    public void OpenRewardPage()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (Time.unscaledTime < _nextDueCheck)
+        {
+            return;
+        }
+        _nextDueCheck = Time.unscaledTime + DueCheckSeconds;
+        try
+        {
+            _service.ShowDue();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            Log.Warning($"the reminders could not be checked: {e.Message}");
+        }
+    }
+}

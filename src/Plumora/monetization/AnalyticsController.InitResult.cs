@@ -1,0 +1,10 @@
+namespace plumora;
+
+public partial class AnalyticsController
+{
+    public enum InitResult
+    {
+        Success,
+        FailedMissingDependency,
+    }
+}

@@ -1,0 +1,13 @@
+namespace plumora;
+
+/// <summary>The local reminders of the game: scheduled for later, all cancelled at once.</summary>
+public interface IReminderService
+{
+    void Schedule(LocalNotification notification);
+
+    /// <summary>Cancels every pending reminder of the game.</summary>
+    void CancelAll();
+
+    /// <summary>Called now and then while the game runs: shows the reminders that have fallen due.</summary>
+    void ShowDue();
+}

@@ -1,0 +1,45 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The start scene's work that needs neither the window nor the scene's objects, begun on worker threads while the
+/// window opens: the level files read and checked, the settings asset's reader set up and the first pictures
+/// painted. The start scene takes it up when it is built; without it (as in the headless host) the scene reads the
+/// level files as the resource manager wakes.
+/// </summary>
+public sealed class StartReadAhead
+{
+    readonly Task<(TextAsset Asset, LevelGroup Levels)[]> _levels;
+
+    StartReadAhead(Task<(TextAsset, LevelGroup)[]> levels) => _levels = levels;
+
+    public static StartReadAhead Begin()
+    {
+        _ = Task.Run(Warm);
+        return new StartReadAhead(Task.Run(ReadLevels));
+    }
+
+    /// <summary>The level files and their levels; a file that is missing or has faults throws here, as it would unread.</summary>
+    public (TextAsset Asset, LevelGroup Levels)[] Levels => _levels.GetAwaiter().GetResult();
+
+    static (TextAsset, LevelGroup)[] ReadLevels() => StartScene.LevelFiles.Select(file =>
+    {
+        var asset = Assets.LoadText(file);
+        return (asset, LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, ResourceManager.HolderCapacity));
+    }).ToArray();
+
+    static void Warm()
+    {
+        try
+        {
+            _ = GameSettings.Default;
+        }
+        catch (AssetException)
+        {
+            // The start scene reads it again and stops the start, naming what is wrong.
+        }
+        _ = Backgrounds.Get(0);
+        _ = Icons.Star;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The social strip of the settings page: one service's button at a time, with the coins it gives.</summary>
+public static class SocialStripBuilder
+{
+    public const int RewardCoins = 50;
+
+    public static SocialBtnsController Build(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var strip = UiBuild.Placed("SocialButtons", parent, anchor, new Vector2(300, 150), offset);
+        var controller = strip.gameObject.AddComponent<SocialBtnsController>();
+        (controller.FacebookBtn, controller.FBCoinsTxt) = Service(strip.transform, "Facebook", Color.FromHex("#1877F2"), controller.FacebookBtnClick);
+        (controller.YoutubeBtn, controller.YoutubeCoinsTxt) = Service(strip.transform, "YouTube", Color.FromHex("#E52D27"), controller.YoutubeBtnClick);
+        (controller.TwitterBtn, controller.TwitterCoinsTxt) = Service(strip.transform, "Twitter", Color.FromHex("#1D9BF0"), controller.TwitterBtnClick);
+        (controller.InstagramBtn, controller.InstagramCoinsTxt) = Service(strip.transform, "Instagram", Color.FromHex("#C13584"), controller.InstagramBtnClick);
+        controller.FBRewardCoins = controller.YoutubeRewardCoins = controller.TwitterRewardCoins = controller.InstagramRewardCoins = RewardCoins;
+        return controller;
+    }
+
+    static (GameObject, Text) Service(Transform parent, string name, Color color, Action onClick)
+    {
+        var button = UiBuild.TextButton(parent, name, name, color, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), onClick);
+        UiBuild.LabelOf(button)!.fontSize = 44;
+        var row = UiBuild.Placed("Reward", button.transform, new Vector2(0.5f, 0), new Vector2(300, 50), new Vector2(0, -40));
+        var coins = UiBuild.Label(UiBuild.Placed("Coins", row.transform, new Vector2(0.5f, 0.5f), new Vector2(120, 50), new Vector2(-40, 0)),
+            "", 36, UiStyle.Gold, TextAnchor.MiddleRight);
+        UiBuild.Label(UiBuild.Placed("Unit", row.transform, new Vector2(0.5f, 0.5f), new Vector2(160, 50), new Vector2(60, 0)),
+            "coins", 36, UiStyle.SoftText, TextAnchor.MiddleLeft);
+        return (button.gameObject, coins);
+    }
+}

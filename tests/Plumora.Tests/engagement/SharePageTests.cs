@@ -1,0 +1,47 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora.Tests.engagement;
+
+[Collection(HostCollection.Name)]
+public sealed class SharePageTests
+{
+    static SharePage Page => SharePage.instance!;
+
+    [Fact]
+    public void It_slides_in_and_its_close_button_grows_in_after_2_5_s_over_half_a_second()
+    {
+        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        Page.Open();
+        var close = Page.CloseBtn.transform;
+        Assert.Equal(1000f, Page.PopUp.transform.localPosition.Y, 2);
+        Assert.Equal(new Vector3(0, 0, 1), close.localScale);
+        game.Host.Advance(2.45);
+        Assert.Equal(0f, Page.PopUp.transform.localPosition.Y, 3);
+        Assert.Equal(0f, close.localScale.X);
+        game.Host.Advance(0.25);
+        Assert.True(close.localScale.X > 0.3f, $"growing by now, at {close.localScale.X}");
+        game.Host.Advance(0.35);
+        Assert.Equal(Vector3.One, close.localScale);
+    }
+
+    [Fact]
+    public void Sharing_copies_the_game_s_web_link_says_so_and_the_page_can_be_offered_again()
+    {
+        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        Page.Open();
+        game.Host.Advance(0.5);
+        game.Player.Tap(Page.PopUp.transform.Find("Card/Share")!);
+
+        Assert.False(Page.gameObject.activeSelf);
+        Assert.Equal("https://plumora.example.org/", Clipboard.text);
+        Assert.Equal("Link copied", ToastHandler.Instance!.Showing);
+        Assert.Equal("true", PrefManager.GetString("IsFBShared", ""));
+        Assert.Empty(game.Links.Links);
+
+        AdManager.instance!.ShowSharePopUp();
+        Assert.True(Page.gameObject.activeSelf);
+        game.Host.KeyPress(KeyCode.Escape);
+        Assert.False(Page.gameObject.activeSelf);
+    }
+}

@@ -1,0 +1,99 @@
+using Ember;
+
+namespace plumora.Tests.engagement;
+
+[Collection(HostCollection.Name)]
+public sealed class SocialStripTests
+{
+    static readonly string[] Names = ["Facebook", "YouTube", "Twitter", "Instagram"];
+
+    static SocialBtnsController Strip => SocialBtnsController.instance!;
+
+    static string Shown()
+    {
+        var shown = new[] { Strip.FacebookBtn, Strip.YoutubeBtn, Strip.TwitterBtn, Strip.InstagramBtn }
+            .Select((b, i) => b.activeSelf ? Names[i] : null).Where(n => n != null).ToList();
+        return shown.Count == 0 ? "none" : string.Join("+", shown);
+    }
+
+    static void OpenSettings(EngagementGame game) =>
+        game.Player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+
+    static void CloseSettings(EngagementGame game) =>
+        game.Player.Tap(GameObject.Find("SettingPage")!.transform.Find("Card/Close")!);
+
+    // used: services already visited (F, Y, T, I); stored: "ScocialBtnType" before the showing, null for none.
+    [Theory]
+    [InlineData("", null, "Facebook", 1)]
+    [InlineData("", 2, "Twitter", 3)]
+    [InlineData("FY", 0, "Twitter", 3)]
+    [InlineData("FY", 4, "Twitter", 3)]        // past the end: back to 0, round to the first open one
+    [InlineData("FYT", 4, "Instagram", 4)]
+    [InlineData("", -7, "Facebook", 1)]        // any index outside 0 to 3 leads back to 0
+    [InlineData("", int.MaxValue, "Facebook", 1)]
+    [InlineData("FYTI", 1, "none", 1)]
+    public void Each_showing_of_the_settings_page_shows_the_next_service_still_open(string used, int? stored, string shown, int storedAfter)
+    {
+        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        foreach (var c in used)
+        {
+            PrefManager.SetString(SocialBtnsController.UsedKeys["FYTI".IndexOf(c)], "true");
+        }
+        if (stored is { } s)
+        {
+            PrefManager.SetInt(SocialBtnsController.BtnTypeKey, s);
+        }
+        OpenSettings(game);
+        Assert.Equal(shown, Shown());
+        Assert.Equal(storedAfter, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -100));
+    }
+
+    [Fact]
+    public void Pressing_a_service_opens_its_page_marks_it_credits_its_coins_2_s_later_and_shows_the_next()
+    {
+        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        PrefManager.SetString("FacebookUsed", "true");
+        PrefManager.SetString("YoutubeUsed", "true");
+        PrefManager.SetInt(SocialBtnsController.BtnTypeKey, 0);
+        OpenSettings(game);
+        Assert.Equal("Twitter", Shown());
+        Assert.Equal(3, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -1));
+        Assert.Equal("50", Strip.TwitterCoinsTxt!.text);
+        var coins = ResourceManager.Coins;
+
+        game.Player.Tap(Strip.TwitterBtn.transform);
+        Assert.Equal(["https://plumora.example.org/twitter"], game.Links.Links);
+        Assert.Equal("true", PrefManager.GetString("TwitterUsed", "false"));
+        Assert.Equal("Instagram", Shown());
+        Assert.Equal(4, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -1));
+
+        // The page can be closed before the coins arrive; they come all the same.
+        CloseSettings(game);
+        game.Host.Advance(1.8);
+        Assert.Equal(coins, ResourceManager.Coins);
+        game.Host.Advance(0.3);
+        Assert.Equal(coins + 50, ResourceManager.Coins);
+
+        // The next showing finds index 4, goes back to 0 and cycles on to the only service left.
+        OpenSettings(game);
+        Assert.Equal("Instagram", Shown());
+        Assert.Equal(4, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -1));
+        game.Player.Tap(Strip.InstagramBtn.transform);
+        Assert.Equal("none", Shown());
+    }
+
+    [Fact]
+    public void A_service_without_a_reward_opens_its_page_and_is_marked_but_credits_nothing()
+    {
+        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        OpenSettings(game);
+        Strip.FBRewardCoins = 0;
+        var coins = ResourceManager.Coins;
+        game.Player.Tap(Strip.FacebookBtn.transform);
+        game.Host.Advance(3);
+        Assert.Equal(["https://plumora.example.org/facebook"], game.Links.Links);
+        Assert.Equal("true", PrefManager.GetString("FacebookUsed", "false"));
+        Assert.Equal(coins, ResourceManager.Coins);
+        Assert.Equal("YouTube", Shown());
+    }
+}

@@ -1,0 +1,69 @@
+using Ember;
+using plumora.Tests.game;
+
+namespace plumora.Tests.flow;
+
+/// <summary>The game on a store file that cannot be written: it plays on, says so once, and keeps the file as it was.</summary>
+[Collection(HostCollection.Name)]
+public sealed class StoreFaultTests : IDisposable
+{
+    readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    static StoreNotice Notice => GameObject.FindObjectOfType<StoreNotice>(includeInactive: true)!;
+
+    static GameObject Strip => Notice._strip;
+
+    [Fact]
+    public void A_store_that_fails_in_the_middle_of_a_level_still_ends_the_level_and_says_so_once()
+    {
+        using (var player = Player.Launch(dataDirectory: _data.Path))
+        {
+            PlumoraApp.OpenLevel(GameMode.Easy, 1);
+            player.WaitForBoard(GameMode.Easy, 1);
+            Assert.False(Strip.activeSelf);
+
+            // The data folder no longer lets the store make its journal, as when its permissions change.
+            Directory.CreateDirectory(_data[PlumoraApp.StoreFileName + "-journal"]);
+            player.Solve();
+            var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
+            player.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
+            Assert.Equal(1, ResourceManager.GetCompletedLevel(GameMode.Easy));
+            Assert.True(Strip.activeSelf);
+            Assert.Contains("will not be kept", Notice._text.text);
+
+            player.Host.Advance(StoreNotice.SHOW_SECONDS + 0.5);
+            Assert.False(Strip.activeSelf);
+            player.Tap(complete.transform.Find("Card/Continue")!);
+            player.WaitForBoard(GameMode.Easy, 2);
+            player.Solve();
+            player.Host.Advance(1);
+            Assert.Equal(2, ResourceManager.GetCompletedLevel(GameMode.Easy));
+            Assert.False(Strip.activeSelf);
+        }
+
+        // The next start tries the file again; it holds what it held before the fault.
+        Directory.Delete(_data[PlumoraApp.StoreFileName + "-journal"]);
+        using var next = Player.Launch(dataDirectory: _data.Path);
+        next.Host.Advance(1);
+        Assert.Equal(0, ResourceManager.GetCompletedLevel(GameMode.Easy));
+        Assert.False(Strip.activeSelf);
+        Assert.False(((SafeKeyValueStore)KeyValueStore.Current).InMemory);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_opened_is_told_at_the_start_and_the_game_plays_in_memory()
+    {
+        Directory.CreateDirectory(_data[PlumoraApp.StoreFileName]);
+        using var player = Player.AtMenu(dataDirectory: _data.Path);
+        Assert.True(Notice.Told);
+        player.OpenMode(GameMode.Easy);
+        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        player.WaitForBoard(GameMode.Easy, 1);
+        player.Solve();
+        player.Host.Advance(1);
+        Assert.Equal(1, ResourceManager.GetCompletedLevel(GameMode.Easy));
+        Assert.Empty(Directory.GetFileSystemEntries(_data[PlumoraApp.StoreFileName]));
+    }
+}
