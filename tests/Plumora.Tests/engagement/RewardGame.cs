@@ -42,10 +42,22 @@ internal static class RewardGame
         AdGame.Manager.VideoWatchedSuccessfully(false);
     }
 
-    /// <summary>Taps a page's button once it has grown in.</summary>
+    /// <summary>Taps a page's button once it has grown in and its pop-up has come to rest.</summary>
     public static void Press(AdGame game, GameObject button)
     {
-        game.Host.RunUntil(() => !Tweener.IsTweening(button.transform), 4);
+        game.Host.RunUntil(() => !Moving(button.transform), 4);
         game.Player.Tap(button.transform);
+    }
+
+    static bool Moving(Transform? t)
+    {
+        for (; t != null; t = t.parent)
+        {
+            if (Tweener.IsTweening(t))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
