@@ -28,8 +28,10 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again. The only key written is the launch count.
-        Assert.Equal(1, store.Count);
+        // No answer is remembered: the next start asks again. The only keys written are the start's own: the launch
+        // count, the scheduled reminders and the first-run full-screen mark.
+        string[] startKeys = [AdManager.SessionCountKey, DesktopReminders.StoreKey, FullScreenController.EnableKey];
+        Assert.Equal(startKeys.Count(store.HasKey), store.Count);
         Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
     }
 
