@@ -37,6 +37,31 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once as the game closes, after its last frame and while the store is still open.</summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = quitting;
+        quitting = null;
+        if (handlers == null)
+        {
+            return;
+        }
+        // One failing handler must not keep the others from their last write.
+        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        {
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"exception while quitting: {e}");
+            }
+        }
+    }
+
     static NetworkReachability DefaultReachability()
     {
         try
@@ -59,6 +84,7 @@ public static class Application
         version = "1.0.0";
         persistentDataPath = Path.GetTempPath();
         QuitRequested = false;
+        quitting = null;
         LinkOpener = url => Log.Info($"no link opener: {url}");
         ReachabilityProbe = DefaultReachability;
         ExceptionCaught = null;

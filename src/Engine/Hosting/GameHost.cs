@@ -131,9 +131,11 @@ public sealed class GameHost : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Closes the game as its window would: the quitting notice, then every object goes and the store closes.</summary>
     public void Dispose()
     {
         World.RethrowExceptions = false;
+        Application.RaiseQuitting();
         World.UnloadScene();
         foreach (var root in World.Roots.ToArray())
         {

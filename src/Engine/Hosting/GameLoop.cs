@@ -81,6 +81,7 @@ public sealed class GameLoop
             next = Math.Max(next + frameTime, now);
             Platform.WaitUntil(next, Input);
         }
+        Application.RaiseQuitting();
     }
 
     void Render()

@@ -2,14 +2,31 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The gift box: a box of coins opened with a rewarded video.</summary>
-public class GiftBoxPopUp : Behaviour
+/// <summary>The gift box after a finished level: a rewarded video opens it and a coin pop-up shows what was inside.</summary>
+public class GiftBoxPopUp : RewardPage
 {
-    static GiftBoxPopUp() => Statics.Register(() => instance = null);
+    public Transform PopUp = null!;
+    public GameObject ContinueBtn = null!;
+    public GameObject NoThanksBtn = null!;
+
+    static GiftBoxPopUp() => Statics.Register(() =>
+    {
+        instance = null;
+        Draw = Random.Shared.Next;
+    });
 
     public static GiftBoxPopUp? instance { get; private set; }
 
-    protected override void Awake() => instance = this;
+    /// <summary>Draws an index from 0 up to (not including) the count of amounts; tests replace it.</summary>
+    public static Func<int, int> Draw { get; set; } = Random.Shared.Next;
+
+    protected override IEnumerable<GameObject?> ClaimButtons => [ContinueBtn];
+
+    protected override void Awake()
+    {
+        instance = this;
+        gameObject.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
@@ -21,5 +38,31 @@ public class GiftBoxPopUp : Behaviour
 
     public virtual void Open()
     {
+        BeginOpening();
+        SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: true, from: 1000);
+        Grow(NoThanksBtn, 1.5f);
     }
+
+    /// <summary>Opens the box with a rewarded video; a video without its reward leaves the box as it is.</summary>
+    public void ContinueBtnClick() => WithVideo(rewarded =>
+    {
+        if (!rewarded || !TakeClaim())
+        {
+            return;
+        }
+        Close();
+        var amounts = AdManager.instance?.M_Ad_Configs.GiftBoxCoinsList ?? [];
+        if (amounts.Count == 0)
+        {
+            Log.Warning("the gift box has no amounts to give (GiftBoxCoinsList is empty)");
+            return;
+        }
+        CoinsAddedPopUp.instance?.Open(amounts[Draw(amounts.Count)], AdManager.RewardDescType.Gift);
+    });
+
+    public void NoThanksBtnClick() => Close();
+
+    public void Close() => HidePage();
+
+    protected override void OnEnter() => ContinueBtnClick();
 }

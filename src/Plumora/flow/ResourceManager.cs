@@ -21,7 +21,7 @@ public class ResourceManager : Singleton<ResourceManager>
     /// <summary>The stored key of the coin balance (an integer, 0 when missing).</summary>
     public const string CoinsKey = "Coins";
 
-    /// <summary>Raised with the new balance after it changed.</summary>
+    /// <summary>Raised with the balance after every write of it.</summary>
     public static event Action<int>? CoinsChanged;
 
     /// <summary>The player's coins: never below 0 (a stored negative value reads as 0).</summary>
@@ -30,13 +30,9 @@ public class ResourceManager : Singleton<ResourceManager>
         get => Math.Max(0, PrefManager.GetInt(CoinsKey, 0));
         set
         {
-            var before = Coins;
-            var after = Math.Max(0, value);
-            PrefManager.SetInt(CoinsKey, after);
-            if (after != before)
-            {
-                CoinsChanged?.Invoke(after);
-            }
+            var coins = Math.Max(0, value);
+            PrefManager.SetInt(CoinsKey, coins);
+            CoinsChanged?.Invoke(coins);
         }
     }
 
@@ -48,7 +44,10 @@ public class ResourceManager : Singleton<ResourceManager>
     {
         var before = Coins;
         var after = (int)Math.Clamp((long)before + coins, 0, int.MaxValue);
-        Coins = after;
+        if (after != before)
+        {
+            Coins = after;
+        }
         return after - before;
     }
 

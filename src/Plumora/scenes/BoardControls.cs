@@ -23,7 +23,7 @@ public static class BoardControls
         var bar = Bar(canvas.transform, settings, backgroundImage);
         bar._levelCompletePanel = complete;
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
-        BoardRewards.Build(bar.transform);
+        BoardRewards.Build(bar);
         Tutorial(canvas.transform);
         EngagementPages.BuildBoard();
 

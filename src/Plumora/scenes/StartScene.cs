@@ -42,6 +42,7 @@ public static class StartScene
         services.AddComponent<FullScreenKey>();
         services.AddComponent<EscapeKey>();
         services.AddComponent<SoundKey>();
+        services.AddComponent<DateController>();
         SharedPanels.Build();
         AdServices.Build();
         EngagementServices.Build();

@@ -53,6 +53,7 @@ public sealed class CoinsTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ResourceManager.CoinsKey, 1234);
+        store.SetInt(WelcomeGiftPage.ShownKey, 1);
         using var player = Player.AtMenu(store);
         var menuCounter = GameObject.FindObjectOfType<CoinCounter>()!;
         Assert.Equal("1234", menuCounter.Shown);

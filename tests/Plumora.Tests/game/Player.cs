@@ -50,6 +50,20 @@ internal sealed class Player : IDisposable
         Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
         Tap(consent.transform.Find("Card/Yes")!);
         Host.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MenuScene, 5);
+        ClaimWelcomeGift();
+    }
+
+    /// <summary>A new player's first menu brings the welcome gift: claimed as a player would, once it has slid in.</summary>
+    public void ClaimWelcomeGift()
+    {
+        Host.Step(); // the menu's components start
+        if (WelcomeGiftPage.instance is not { IsOpen: true } page)
+        {
+            return;
+        }
+        Host.Advance(RewardPage.SlideTime + 0.1);
+        Tap(page.ClaimBtn.transform);
+        Host.RunUntil(() => !page.IsOpen, 1);
     }
 
     public void WaitForGrid()

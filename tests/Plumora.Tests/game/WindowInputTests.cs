@@ -60,6 +60,28 @@ public sealed class WindowInputTests : IDisposable
         return (taps, opening, pour);
     }
 
+    static (int X, int Y) WindowPoint(Transform element)
+    {
+        var centre = Player.CentreOf(element);
+        return ((int)centre.X, Height - (int)centre.Y);
+    }
+
+    /// <summary>Easy level 1's board at the window's size: where its settings button and the page's sound switch are.</summary>
+    static ((int X, int Y) Settings, (int X, int Y) Sound) PlanSoundSwitch()
+    {
+        using var host = PlumoraApp.CreateHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, Store = new MemoryKeyValueStore() });
+        host.Start();
+        PlumoraApp.OpenLevel(GameMode.Easy, 1);
+        host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } && !SharedUIManager.LoadingPanel!.Showing);
+        host.Step();
+        var settings = GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!;
+        var settingsPoint = WindowPoint(settings);
+        host.Tap(Player.CentreOf(settings));
+        host.Advance(1);
+        var sound = GameObject.FindObjectOfType<SettingPage>()!.GetComponentInChildren<SoundButton>()!;
+        return (settingsPoint, WindowPoint(sound.transform));
+    }
+
     static int StoredInt(string dataDirectory, string key)
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
@@ -92,6 +114,27 @@ public sealed class WindowInputTests : IDisposable
         // A lost tap leaves a holder unpoured and a doubled one puts a lifted holder back: either loses the level.
         Assert.True(StoredInt(_data.Path, "Easy_Level_Complete") == 1,
             $"the level is not won after the taps at {string.Join(", ", taps)} (opening {opening:F2} s, pours {pour:F2} s): {shot}");
+    }
+
+    [SkippableFact]
+    public void Nineteen_instant_clicks_on_the_sound_switch_leave_it_off()
+    {
+        SkipWithoutDisplay();
+        var (settings, sound) = PlanSoundSwitch();
+        using var display = VirtualDisplay.Start();
+        using var game = GameWindow.Start(display, _data.Path, "--level", "Easy:1");
+        Thread.Sleep(2000);
+        game.Click(settings.X, settings.Y);
+        Thread.Sleep(1500);
+        // An odd number of switches from on: one lost or one counted twice leaves the sound on.
+        for (var i = 0; i < 19; i++)
+        {
+            game.Click(sound.X, sound.Y);
+        }
+        Thread.Sleep(300);
+        var (exit, _) = game.Close();
+        Assert.True(exit == 0, $"exit status {exit}\n{game.Log}");
+        Assert.Equal(0, StoredInt(_data.Path, "IsSoundEnable"));
     }
 
     [SkippableFact]

@@ -28,11 +28,15 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again. The only keys written are the start's own: the launch
-        // count, the scheduled reminders and the first-run full-screen mark.
-        string[] startKeys = [AdManager.SessionCountKey, DesktopReminders.StoreKey, FullScreenController.EnableKey];
+        // No answer is remembered: the next start asks again. The keys written are the start's own: the launch count,
+        // the first run's two time stamps, the welcome gift's mark, the scheduled reminders and the first-run
+        // full-screen mark (written a second after the start).
+        string[] startKeys = [AdManager.SessionCountKey, DateController.OfflineEarningsKey, DateController.DailyGiftKey,
+            WelcomeGiftPage.ShownKey, DesktopReminders.StoreKey, FullScreenController.EnableKey];
         Assert.Equal(startKeys.Count(store.HasKey), store.Count);
         Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
+        Assert.True(store.HasKey(DateController.OfflineEarningsKey) && store.HasKey(DateController.DailyGiftKey));
+        Assert.True(store.HasKey(WelcomeGiftPage.ShownKey));
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The daily gift: a fixed amount of coins, taken as it is or doubled by a rewarded video.</summary>
+public class DailyGiftPage : RewardPage
+{
+    public const float CloseDelay = 1.5f;
+
+    public Transform PopUp = null!;
+    public GameObject ClaimDouble = null!;
+    public GameObject Claim = null!;
+    public GameObject CloseBtn = null!;
+    public int CoinsCount;
+    public Text RewardValueTxt = null!;
+    public GameObject CoinEffect = null!;
+
+    static DailyGiftPage() => Statics.Register(() => Instance = null);
+
+    public static DailyGiftPage? Instance { get; private set; }
+
+    protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
+
+    protected override void Awake()
+    {
+        Instance = this;
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void Open()
+    {
+        BeginOpening();
+        CoinEffect.SetActive(false);
+        SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: false, from: -1000);
+        CoinsCount = AdManager.instance?.DailyBonus ?? 1000;
+        RewardValueTxt.text = CoinsCount.ToString(CultureInfo.InvariantCulture);
+        Grow(ClaimDouble, 0.6f);
+        Grow(Claim, 0.8f);
+        Grow(CloseBtn, 2.5f);
+        // Written on opening, whether or not the player claims.
+        DateController.Instance?.SetDailyGiftLastTime();
+    }
+
+    public void ClaimBtnClick() => Pay(AdManager.RewardType.Coins);
+
+    public void ClaimVideoBtnClick() => WithVideo(rewarded =>
+    {
+        if (rewarded)
+        {
+            CoinsCount = Twice(CoinsCount);
+        }
+        // A video that reports no reward still leaves the plain gift.
+        Pay(rewarded ? AdManager.RewardType.DoubleCoins : AdManager.RewardType.Coins);
+    });
+
+    void Pay(AdManager.RewardType type)
+    {
+        if (!TakeClaim())
+        {
+            return;
+        }
+        CoinEffect.SetActive(true);
+        Invoke(Close, CloseDelay);
+        Credit(CoinsCount, AdManager.RewardDescType.Other, type);
+    }
+
+    public void Close() => HidePage();
+
+    protected override void OnEnter() => ClaimBtnClick();
+}

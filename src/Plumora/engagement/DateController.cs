@@ -1,0 +1,112 @@
+using System.Globalization;
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// Keeps the moments the daily gift and the offline earnings were last offered, and answers how long ago that was.
+/// Moments are compared as UTC instants, so a time-zone or daylight-saving change moves nothing; a stamp that is
+/// missing or unreadable is written afresh and counts as no time at all.
+/// </summary>
+public class DateController : Behaviour
+{
+    public const string OfflineEarningsKey = "OfflineEarningsLastTime";
+    public const string DailyGiftKey = "DailyGiftLastTime";
+
+    /// <summary>The clock reading taken by the last daily-gift query (the player's local time).</summary>
+    public DateTime currentDate_DailyGift;
+    /// <summary>The clock reading taken by the last offline-earnings query (the player's local time).</summary>
+    public DateTime currentDate_OfflineEarnings;
+
+    static DateController() => Statics.Register(() =>
+    {
+        Instance = null;
+        Clock = DefaultClock;
+        TimeZone = TimeZoneInfo.Local;
+    });
+
+    public static DateController? Instance { get; private set; }
+
+    /// <summary>The clock the stamps are taken from; tests set it.</summary>
+    public static Func<DateTimeOffset> Clock { get; set; } = DefaultClock;
+
+    /// <summary>The player's time zone, for the local readings; tests set it.</summary>
+    public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+
+    static DateTimeOffset DefaultClock() => DateTimeOffset.UtcNow;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        // The hours counted are hours away: the stamp is written again as the game closes.
+        Application.quitting += SetOfflineEarningLastTime;
+    }
+
+    protected override void Start()
+    {
+        // The first run of the game seeds both stamps.
+        if (!TryReadStamp(OfflineEarningsKey, out _))
+        {
+            SetOfflineEarningLastTime();
+            SetDailyGiftLastTime();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.quitting -= SetOfflineEarningLastTime;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void SetDailyGiftLastTime() => Stamp(DailyGiftKey);
+
+    public void SetOfflineEarningLastTime() => Stamp(OfflineEarningsKey);
+
+    public TimeSpan GetTimeSpanDifference_DailyGift()
+    {
+        var span = Since(DailyGiftKey, out currentDate_DailyGift);
+        Log.Info($"daily gift: now {currentDate_DailyGift:O}, {span.TotalHours.ToString("F2", CultureInfo.InvariantCulture)} h since the last one");
+        return span;
+    }
+
+    public TimeSpan GetTimeSpanDifference_OfflineEarnings()
+    {
+        var span = Since(OfflineEarningsKey, out currentDate_OfflineEarnings);
+        Log.Info($"offline earnings: now {currentDate_OfflineEarnings:O}, {span.TotalHours.ToString("F2", CultureInfo.InvariantCulture)} h since the last ones");
+        return span;
+    }
+
+    /// <summary>The time since the daily gift was last offered, without a line in the log (for a button that asks often).</summary>
+    public TimeSpan DailyGiftAge => Since(DailyGiftKey, out _);
+
+    /// <summary>The time since the stamp under <paramref name="key"/>; zero, and a fresh stamp, when it is missing or unreadable.</summary>
+    TimeSpan Since(string key, out DateTime localNow)
+    {
+        var now = Clock();
+        localNow = TimeZoneInfo.ConvertTime(now, TimeZone).DateTime;
+        if (!TryReadStamp(key, out var stamped))
+        {
+            if (PrefManager.HasKey(key))
+            {
+                Log.Warning($"the stored time stamp \"{key}\" is unreadable ({PrefManager.GetString(key, "")}); it starts afresh");
+            }
+            Stamp(key, now);
+            return TimeSpan.Zero;
+        }
+        return now.UtcDateTime - stamped;
+    }
+
+    static bool TryReadStamp(string key, out DateTime utc)
+    {
+        utc = default;
+        return PrefManager.HasKey(key) && TimeStamp.TryRead(PrefManager.GetString(key, ""), TimeZone, out utc);
+    }
+
+    static void Stamp(string key) => Stamp(key, Clock());
+
+    static void Stamp(string key, DateTimeOffset now) => PrefManager.SetString(key, TimeStamp.Write(now));
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The offline earnings: coins for every whole hour the player was away, up to five hours, taken as they are or
+/// doubled by a rewarded video.
+/// </summary>
+public class OfflineEarningsPage : RewardPage
+{
+    public const float CloseDelay = 1.5f;
+    public const int MaxHours = 5;
+
+    public Transform PopUp = null!;
+    public GameObject ClaimDouble = null!;
+    public GameObject Claim = null!;
+    public Text CoinsTxt = null!;
+    public int offlineEarningcount;
+    public GameObject CoinsBlastEffect = null!;
+
+    static OfflineEarningsPage() => Statics.Register(() => Instance = null);
+
+    public static OfflineEarningsPage? Instance { get; private set; }
+
+    protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
+
+    protected override void Awake()
+    {
+        Instance = this;
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>
+    /// The coins for <paramref name="hours"/> away: whole hours only, at most <see cref="MaxHours"/> of them, and
+    /// nothing for a time that is negative (a clock set back) or no number at all.
+    /// </summary>
+    public static int EarningsFor(double hours, int perHour)
+    {
+        if (!double.IsFinite(hours) || hours < 0)
+        {
+            return 0;
+        }
+        var whole = (long)Math.Min(Math.Floor(hours), MaxHours);
+        return (int)Math.Clamp(whole * perHour, 0, int.MaxValue);
+    }
+
+    public void Open(double Hours)
+    {
+        BeginOpening();
+        CoinsBlastEffect.SetActive(false);
+        offlineEarningcount = EarningsFor(Hours, AdManager.instance?.OfflineBonus_Hour ?? 200);
+        CoinsTxt.text = offlineEarningcount.ToString(CultureInfo.InvariantCulture);
+        SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: false, from: -1000);
+        Grow(ClaimDouble, 0.4f);
+        Grow(Claim, 0.6f);
+        DateController.Instance?.SetOfflineEarningLastTime();
+    }
+
+    public void ClaimBtnClick() => Pay(AdManager.RewardType.Coins);
+
+    public void Claim_DoubleClick() => WithVideo(rewarded =>
+    {
+        if (rewarded)
+        {
+            offlineEarningcount = Twice(offlineEarningcount);
+        }
+        Pay(rewarded ? AdManager.RewardType.DoubleCoins : AdManager.RewardType.Coins);
+    });
+
+    void Pay(AdManager.RewardType type)
+    {
+        if (!TakeClaim())
+        {
+            return;
+        }
+        AdManager.instance?.EnableParticlesCamera();
+        CoinsBlastEffect.SetActive(true);
+        Invoke(Close, CloseDelay);
+        Credit(offlineEarningcount, AdManager.RewardDescType.Other, type);
+    }
+
+    public void Close()
+    {
+        AdManager.instance?.DisableParticlesCamera();
+        HidePage();
+    }
+
+    protected override void OnEnter() => ClaimBtnClick();
+}

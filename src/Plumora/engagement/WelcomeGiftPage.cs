@@ -1,0 +1,70 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>The welcome gift: one button that gives a new player the welcome coins.</summary>
+public class WelcomeGiftPage : RewardPage
+{
+    /// <summary>Stored once the page has opened: it opens at the first menu of the first run only.</summary>
+    public const string ShownKey = "WelcomeGiftShown";
+
+    public Transform PopUp = null!;
+    public GameObject ClaimBtn = null!;
+    public Text? Desc;
+
+    static WelcomeGiftPage() => Statics.Register(() => instance = null);
+
+    public static WelcomeGiftPage? instance { get; private set; }
+
+    /// <summary>The page has not opened for this player yet, and the player is new: no level won so far.</summary>
+    public static bool Due => !PrefManager.GetBool(ShownKey, false) && GameManager.TOTAL_GAME_COUNT == 0;
+
+    // The claim button stays off for any later opening once it has paid.
+    protected override IEnumerable<GameObject?> ClaimButtons => [];
+
+    protected override void Awake()
+    {
+        instance = this;
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void Open()
+    {
+        BeginOpening();
+        PrefManager.SetBool(ShownKey, true);
+        SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: true, from: 1000);
+    }
+
+    public void claimBtnClick()
+    {
+        var button = ClaimBtn.GetComponent<Button>();
+        if (button is { interactable: false } || !TakeClaim())
+        {
+            return;
+        }
+        var reward = AdManager.instance?.WelcomeGiftReward ?? 0;
+        CallbacksController.AddCoins(reward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        if (button != null)
+        {
+            button.interactable = false;
+        }
+        Close();
+    }
+
+    /// <summary>Hides the page; the ad manager's first-scene step follows, as it always does.</summary>
+    public void Close()
+    {
+        HidePage();
+        AdManager.instance?.LoadFirstScene();
+    }
+
+    protected override void OnEnter() => claimBtnClick();
+}
