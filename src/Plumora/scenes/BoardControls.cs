@@ -25,6 +25,7 @@ public static class BoardControls
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
         BoardRewards.Build(bar);
         Tutorial(canvas.transform);
+        UnlockPages.BuildBoard();
         EngagementPages.BuildBoard();
 
         var manager = canvas.gameObject.AddComponent<Game.UIManager>();
