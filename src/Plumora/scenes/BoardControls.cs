@@ -59,6 +59,7 @@ public static class BoardControls
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
         UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
+        HintButtonView.Build(bar, bottom, new Vector2(420, 150));
         return bar;
     }
 
