@@ -68,7 +68,7 @@ public static class BoardControls
         // The page is opened and closed by switching its object, without the panels' animation.
         var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1040), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
-        EscapeClose.Add(d.Root, page.Close);
+        EscapeClose.Add(d.Root, page.Close, page.Close);
         SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
         SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 1), new Vector2(0, -225));
         SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
@@ -82,7 +82,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
         var panel = d.Panel<LevelCompletePanel>();
-        EscapeClose.Add(d.Root, null); // no close button: Continue or Menu
+        EscapeClose.Add(d.Root, null, panel.OnClickContinue); // no close button: Continue or Menu
         d.Stars(3, 130, 300, middleSize: 170);
         d.Message("Every colour in its own tube.", 420, 100);
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
@@ -94,7 +94,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
         var panel = d.Panel<TutorialPanel>();
-        EscapeClose.Add(d.Root, panel.Exit);
+        EscapeClose.Add(d.Root, panel.Exit, panel.Exit);
         d.Message(Hint.Replace('\n', ' '), 200, 300);
         d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
     }

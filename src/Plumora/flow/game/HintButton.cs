@@ -46,7 +46,7 @@ public class HintButton : Behaviour
     {
         var board = LevelManager.Instance;
         _button.interactable = board is { CurrentState: LevelManager.State.Playing } && board.Holders.Count > 0;
-        if (Input.GetKeyDown(KeyCode.H) && _bar.ButtonsReachable() && EscapeClose.Topmost() == null)
+        if (Input.GetKeyDown(KeyCode.H) && _bar.ButtonsReachable() && !EscapeClose.TakesKeys)
         {
             OnClickHint();
         }
