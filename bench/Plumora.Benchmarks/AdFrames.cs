@@ -19,7 +19,8 @@ public static class AdFrames
     public static GameHost AtStart()
     {
         var host = Launch();
-        host.Step(30);
+        host.Step(120);
+        QuietReminders();
         return host;
     }
 
@@ -42,7 +43,20 @@ public static class AdFrames
             host.Step();
         }
         host.Step(120);
+        QuietReminders();
         return host;
+    }
+
+    /// <summary>
+    /// The reminders look for one that has fallen due every few seconds, which is not the ad framework's frame:
+    /// switched off here so the figures are the framework's own.
+    /// </summary>
+    static void QuietReminders()
+    {
+        if (GameObject.FindObjectOfType<NotificationHandler>() is { } reminders)
+        {
+            reminders.enabled = false;
+        }
     }
 
     public static void KeepClimbing()

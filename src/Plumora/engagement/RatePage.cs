@@ -29,7 +29,7 @@ public class RatePage : Behaviour
         RateSuccessCallBack = null;
     });
 
-    public static RatePage? instance { get; private set; }
+    public static RatePage? instance { get => field.IfAlive(); private set; }
 
     /// <summary>Raised when the player finishes rating.</summary>
     public static event RateSuccessCheck? RateSuccessCallBack;

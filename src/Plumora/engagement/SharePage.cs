@@ -26,7 +26,7 @@ public class SharePage : Behaviour
 
     static SharePage() => Statics.Register(() => instance = null);
 
-    public static SharePage? instance { get; private set; }
+    public static SharePage? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {
