@@ -163,6 +163,12 @@ public sealed class WindowInputTests : IDisposable
     Screenshot GridAfterWheel(VirtualDisplay display, int steps)
     {
         var data = Path.Combine(_data.Path, $"wheel{steps}");
+        Directory.CreateDirectory(data);
+        // Not a first run: no welcome gift over the grid.
+        using (var store = PlumoraApp.OpenStore(data))
+        {
+            store.SetInt(WelcomeGiftPage.ShownKey, 1);
+        }
         var shot = GameProgram.ShotPath($"grid-after-{steps}-steps");
         File.Delete(shot);
         using var game = GameWindow.Start(display, data, "--screenshot", shot);
