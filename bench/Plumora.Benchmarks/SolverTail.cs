@@ -16,7 +16,7 @@ static class SolverTail
         var seed = args.Length > 2 ? int.Parse(args[2]) : 13;
         var boards = TailBoards.Make(count, seed);
         // Warm up the code paths first, so that the first board does not pay for compiling them.
-        foreach (var board in boards.Take(10))
+        foreach (var board in boards.Take(30))
         {
             Solver.Solve(board, PuzzleRules.Capacity);
         }

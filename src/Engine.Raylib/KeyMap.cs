@@ -20,7 +20,7 @@ internal static class KeyMap
 
     static KeyboardKey[] BuildToRaylib()
     {
-        var map = new KeyboardKey[(int)KeyCode.Alpha9 + 1];
+        var map = new KeyboardKey[(int)KeyCode.Equal + 1];
         map[(int)KeyCode.Escape] = KeyboardKey.Escape;
         map[(int)KeyCode.Enter] = KeyboardKey.Enter;
         map[(int)KeyCode.Space] = KeyboardKey.Space;
@@ -43,6 +43,8 @@ internal static class KeyMap
         {
             map[(int)KeyCode.Alpha0 + i] = KeyboardKey.Zero + i;
         }
+        map[(int)KeyCode.Minus] = KeyboardKey.Minus;
+        map[(int)KeyCode.Equal] = KeyboardKey.Equal;
         return map;
     }
 

@@ -17,7 +17,7 @@ public static class DifficultyReport
         Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = ModeGenerator.Threads }, i =>
         {
             var level = list[i];
-            var result = Solver.Solve(level, PuzzleRules.Capacity);
+            var result = Solver.Solve(level, PuzzleRules.Capacity, SolverOptions.Measure);
             var map = level.map ?? [];
             rows[i] = new Row(level.no, map.SelectMany(c => c).Distinct().Count(), map.Count,
                 result.Solved ? result.Pours.Count : -1, result.Shortest, result.StatesExplored);

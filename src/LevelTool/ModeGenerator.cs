@@ -69,7 +69,7 @@ public static class ModeGenerator
     /// <summary>A kept level with the solver's measure of it.</summary>
     static GeneratedLevel Measure(Level level)
     {
-        var solution = Solver.Solve(level, PuzzleRules.Capacity);
+        var solution = Solver.Solve(level, PuzzleRules.Capacity, SolverOptions.Measure);
         if (!solution.Solved)
         {
             throw new ToolException($"kept level {level.no} is not solved by the solver ({solution.Outcome})");
@@ -128,7 +128,7 @@ public static class ModeGenerator
         {
             return null;
         }
-        var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), PuzzleRules.Capacity);
+        var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), PuzzleRules.Capacity, SolverOptions.Measure);
         if (!solution.Solved || solution.Pours.Count < Math.Max(minPours, MinPours))
         {
             return null;

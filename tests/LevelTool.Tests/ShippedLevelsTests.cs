@@ -30,8 +30,8 @@ public class ShippedLevelsTests
         Assert.All(colours, c => Assert.InRange(c, fewestColours, mostColours));
         Assert.All(levels, l => Assert.InRange(l.map!.Count, 3, PuzzleRules.MaxHolders));
         Assert.Equal(fewestColours, colours[0]);
-        var first = Solver.Solve(levels[0], 4).Pours.Count;
-        var last = Solver.Solve(levels[^1], 4).Pours.Count;
+        var first = Solver.Solve(levels[0], 4, SolverOptions.Measure).Pours.Count;
+        var last = Solver.Solve(levels[^1], 4, SolverOptions.Measure).Pours.Count;
         Assert.True(first < last, $"{mode} starts with {first} pours and ends with {last}");
         if (mode == GameMode.Easy)
         {
@@ -70,8 +70,8 @@ public class ShippedLevelsTests
             Assert.Equal(kept[i].map!.Select(c => c.ToList()), levels[i].map!.Select(c => c.ToList()));
         }
         // The new levels are ordered by the solver's measure and none is shorter than the last kept level.
-        var lastKept = Solver.Solve(kept[^1], 4).Pours.Count;
-        var pours = levels.Skip(kept.Count).Select(l => Solver.Solve(l, 4).Pours.Count).ToList();
+        var lastKept = Solver.Solve(kept[^1], 4, SolverOptions.Measure).Pours.Count;
+        var pours = levels.Skip(kept.Count).Select(l => Solver.Solve(l, 4, SolverOptions.Measure).Pours.Count).ToList();
         Assert.All(pours, p => Assert.True(p >= lastKept, $"{mode}: a new level of {p} pours after a kept one of {lastKept}"));
         Assert.Equal(pours.Order(), pours);
     }

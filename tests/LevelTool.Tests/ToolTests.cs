@@ -123,8 +123,8 @@ public sealed class ToolTests : IDisposable
         Assert.Equal(6, levels.Count);
         Assert.Equal([0, 0, 0, 1], levels[0].map![0]);
         Assert.Equal([2, 1, 1, 1], levels[1].map![0]);
-        var keptPours = Solver.Solve(levels[1], 4).Pours.Count;
-        Assert.All(levels.Skip(2), l => Assert.True(Solver.Solve(l, 4).Pours.Count >= keptPours));
+        var keptPours = Solver.Solve(levels[1], 4, SolverOptions.Measure).Pours.Count;
+        Assert.All(levels.Skip(2), l => Assert.True(Solver.Solve(l, 4, SolverOptions.Measure).Pours.Count >= keptPours));
 
         File.Copy(file, Path.Combine(_dir, "Normal.json"));
         File.Copy(file, Path.Combine(_dir, "Hard.json"));

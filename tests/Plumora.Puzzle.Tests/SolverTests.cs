@@ -106,6 +106,23 @@ public class SolverTests
     }
 
     [Fact]
+    public void A_search_out_of_time_keeps_the_solution_it_has_without_claiming_it_shortest()
+    {
+        // Twelve colours in fourteen holders: the weighted pass finds a solution at once, the proof takes longer.
+        var holders = Holders([0, 1, 2, 3], [4, 5, 6, 7], [8, 9, 10, 11], [1, 0, 3, 2], [5, 4, 7, 6], [9, 8, 11, 10],
+            [2, 3, 0, 1], [6, 7, 4, 5], [10, 11, 8, 9], [3, 2, 1, 0], [7, 6, 5, 4], [11, 10, 9, 8], [], []);
+
+        var hurried = Solver.Solve(holders, 4, SolverOptions.Measure with { TimeLimit = TimeSpan.Zero });
+        var measured = Solver.Solve(holders, 4, SolverOptions.Measure);
+
+        Assert.True(hurried.Solved);
+        Assert.False(hurried.Shortest);
+        Assert.True(Replay(holders, 4, hurried.Pours).IsWon);
+        Assert.True(measured.Solved);
+        Assert.True(measured.Pours.Count <= hurried.Pours.Count);
+    }
+
+    [Fact]
     public void Refuses_boards_beyond_its_packing()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Solver.Solve(Holders([0]), 5));

@@ -88,7 +88,11 @@ internal sealed unsafe class X11EventReader : IDisposable
                 return null;
             }
             var root = XDefaultRootWindow(display);
-            var window = FindWindowOfProcess(display, root, Environment.ProcessId);
+            nuint window;
+            using (new XErrorTrap(display))
+            {
+                window = FindWindowOfProcess(display, root, Environment.ProcessId);
+            }
             if (window == 0)
             {
                 reason = "the game's window was not found on the display";
@@ -96,7 +100,12 @@ internal sealed unsafe class X11EventReader : IDisposable
                 return null;
             }
             var reader = new X11EventReader(display, root, window, opcode);
-            reader.Select();
+            if (!reader.Select())
+            {
+                reader.Dispose();
+                reason = "the X server refused to report the pointer's raw events";
+                return null;
+            }
             return reader;
         }
         catch (DllNotFoundException)
@@ -107,8 +116,9 @@ internal sealed unsafe class X11EventReader : IDisposable
         }
     }
 
-    void Select()
+    bool Select()
     {
+        var trap = new XErrorTrap(_display);
         // Raw events are only ever delivered through the root window.
         var bits = stackalloc byte[4];
         foreach (var type in (ReadOnlySpan<int>)[XI_RawButtonPress, XI_RawButtonRelease, XI_RawKeyPress, XI_RawKeyRelease, XI_RawMotion])
@@ -119,7 +129,8 @@ internal sealed unsafe class X11EventReader : IDisposable
         XISelectEvents(_display, _root, &mask, 1);
         // Exposures and size changes of the game's window; any number of clients may ask for these.
         XSelectInput(_display, _window, ExposureMask | StructureNotifyMask);
-        XSync(_display, 0);
+        trap.Dispose();
+        return !trap.Failed;
     }
 
     /// <summary>
@@ -228,6 +239,8 @@ internal sealed unsafe class X11EventReader : IDisposable
     /// </summary>
     bool PointerOverWindow(out int x, out int y)
     {
+        // The windows on the way down belong to other programs and may close at any moment.
+        using var trap = new XErrorTrap(_display);
         var window = _root;
         for (var depth = 0; depth < 16; depth++)
         {

@@ -133,6 +133,9 @@ internal static unsafe partial class XLib
     [LibraryImport(X11)]
     public static partial int XSendEvent(IntPtr display, nuint window, int propagate, long mask, byte* eventSend);
 
+    [LibraryImport(X11)]
+    public static partial IntPtr XSetErrorHandler(IntPtr handler);
+
     [LibraryImport(Xi)]
     public static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
 

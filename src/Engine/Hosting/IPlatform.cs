@@ -12,7 +12,7 @@ public interface IPlatform : IDisposable
     /// <summary>Drawable size in pixels.</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
-    /// <summary>The player closed the window.</summary>
+    /// <summary>The player asked to close the window; once raised it stays raised.</summary>
     bool CloseRequested { get; }
     /// <summary>Monotonic real time in seconds.</summary>
     double Now { get; }
@@ -21,10 +21,13 @@ public interface IPlatform : IDisposable
     /// <summary>Reads pending window input into the queue.</summary>
     void PollInput(InputQueue input);
 
-    /// <summary>Waits until <paramref name="time"/> (of <see cref="Now"/>), reading input often while it waits so short clicks are not lost.</summary>
+    /// <summary>
+    /// Waits until <paramref name="time"/> (of <see cref="Now"/>), reading input into the queue while it waits, as
+    /// it arrives or often enough that short clicks are not lost. Returns early once a close request is seen.
+    /// </summary>
     void WaitUntil(double time, InputQueue input);
 
-    /// <summary>Clears the screen and draws the frame's commands.</summary>
+    /// <summary>Clears the screen and draws the frame's commands (a window may skip a frame that would draw the picture it already shows).</summary>
     void Render(Color clearColor, DrawList list);
 
     /// <summary>Size in pixels of one line of text at the given font size.</summary>

@@ -48,6 +48,9 @@ sealed class Search
 
     public ushort[] Start { get; }
 
+    /// <summary>A <see cref="System.Diagnostics.Stopwatch"/> time stamp after which a pass gives up; 0 for none.</summary>
+    public long Deadline { get; set; }
+
     /// <summary>States expanded by the last pass.</summary>
     public int Expanded { get; private set; }
 
@@ -63,12 +66,13 @@ sealed class Search
     public SolveOutcome Run(double weight, int maxStates, int bound, out int goal)
     {
         _maxStates = maxStates;
-        Reset(Math.Min(maxStates, 4096));
+        Reset(Math.Min(maxStates, 512));
         Expanded = 0;
         goal = -1;
         var exact = weight <= 1;
         Span<ushort> codes = stackalloc ushort[_holders];
         Span<ushort> child = stackalloc ushort[_holders];
+        Span<byte> bottoms = stackalloc byte[HolderCode.MaxColours + 1];
         Start.CopyTo(child);
         var rootEstimate = Estimate(child);
         if (bound > 0 && rootEstimate >= bound)
@@ -96,6 +100,22 @@ sealed class Search
                 return SolveOutcome.Solved;
             }
             Expanded++;
+            if (Deadline != 0 && (Expanded & 255) == 0 && System.Diagnostics.Stopwatch.GetTimestamp() > Deadline)
+            {
+                return SolveOutcome.GaveUp;
+            }
+            // The parent's share of the estimate, so that each child's is found from the two holders a pour changes.
+            var parentRuns = 0;
+            var distinctBottoms = 0;
+            bottoms.Clear();
+            foreach (var code in codes)
+            {
+                parentRuns += HolderCode.Runs(code);
+                if (bottoms[HolderCode.Bottom(code)]++ == 0 && HolderCode.Bottom(code) != 0)
+                {
+                    distinctBottoms++;
+                }
+            }
             var depth = _depth[node] + 1;
             if (depth > byte.MaxValue)
             {
@@ -142,7 +162,17 @@ sealed class Search
                     var amount = PuzzleRules.AmountToPour(HolderCode.TopRun(from), HolderCode.Count(to), _capacity);
                     codes.CopyTo(child);
                     HolderCode.Pour(ref child[a], ref child[b], amount);
-                    var estimate = Estimate(child);
+                    var runs = parentRuns - HolderCode.Runs(from) - HolderCode.Runs(to) + HolderCode.Runs(child[a]) + HolderCode.Runs(child[b]);
+                    var distinct = distinctBottoms;
+                    if (child[a] == 0 && bottoms[HolderCode.Bottom(from)] == 1)
+                    {
+                        distinct--; // the source emptied and took the last bottom of its colour
+                    }
+                    if (to == 0 && bottoms[HolderCode.Bottom(child[b])] == 0)
+                    {
+                        distinct++; // a colour reached the bottom of an empty holder, and no other bottom has it
+                    }
+                    var estimate = runs - distinct;
                     if (bound > 0 && depth + estimate >= bound)
                     {
                         continue;
@@ -289,7 +319,7 @@ sealed class Search
         }
         if (_entries == _entryNode.Length)
         {
-            var size = Math.Max(4096, _entries * 2);
+            var size = Math.Max(1024, _entries * 2);
             Array.Resize(ref _entryNode, size);
             Array.Resize(ref _entryNext, size);
         }

@@ -16,12 +16,17 @@ public static class Solver
     /// <summary>Solves a board given as holders of colour ids from the bottom up; pours name holders in that order.</summary>
     public static SolveResult Solve(IReadOnlyList<IReadOnlyList<int>> holders, int capacity, SolverOptions? options = null)
     {
+        options ??= SolverOptions.Shortest;
         var start = Encode(holders, capacity);
         var search = new Search(start, capacity);
+        if (options.TimeLimit is { } limit)
+        {
+            search.Deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        }
         List<StateKey>? best = null;
         var proven = false;
         var explored = 0;
-        foreach (var stage in (options ?? SolverOptions.Shortest).Stages)
+        foreach (var stage in options.Stages)
         {
             var exact = stage.Weight <= 1;
             if (best is null ? stage.OnlyToShorten : stage.OnlyToFind)

@@ -8,6 +8,13 @@ namespace plumora;
 /// </summary>
 public sealed record SolverOptions(IReadOnlyList<SearchStage> Stages)
 {
+    /// <summary>
+    /// When set, the whole search stops this long after it started, whatever its passes have left, and answers with
+    /// what it has: a guard on a busy machine. Results that must not depend on the machine (the level generator's
+    /// measure) leave it unset.
+    /// </summary>
+    public TimeSpan? TimeLimit { get; init; }
+
     /// <summary>States per pass of a hint's search: a hint on a board of 14 holders comes within a few hundredths of a second.</summary>
     public const int HintStates = 20_000;
 
@@ -23,13 +30,21 @@ public sealed record SolverOptions(IReadOnlyList<SearchStage> Stages)
     /// one. The budget keeps the whole search under a tenth of a second and a few megabytes on boards of 12 colours
     /// in 14 holders.
     /// </summary>
-    public static SolverOptions Shortest { get; } = new(
+    public static SolverOptions Shortest { get; } = new(ShortestStages) { TimeLimit = TimeSpan.FromMilliseconds(90) };
+
+    /// <summary>
+    /// The passes of <see cref="Shortest"/> without its time limit: the same answer on every machine, as the level
+    /// generator and the difficulty report need.
+    /// </summary>
+    public static SolverOptions Measure { get; } = new(ShortestStages);
+
+    static SearchStage[] ShortestStages =>
     [
         new(2, 30_000),
         new(GreedyWeight, 30_000, OnlyToFind: true),
         new(1.5, 8_000, OnlyToShorten: true),
         new(1, 30_000, OnlyToShorten: true),
-    ]);
+    ];
 
     /// <summary>Any solution, found fast: enough to prove a level solvable.</summary>
     public static SolverOptions Proof { get; } = new([new(GreedyWeight, 1_000_000)]);

@@ -111,7 +111,7 @@ public class Holder : Behaviour
     }
 
     /// <summary>More than the highest order of a holder's parts (the glass front's 3).</summary>
-    const int BehindOffset = 4;
+    internal const int BehindOffset = 4;
 
     /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
     public float AmountToPourInto(Holder receiver) =>

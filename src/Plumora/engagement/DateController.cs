@@ -25,7 +25,7 @@ public class DateController : Behaviour
         TimeZone = TimeZoneInfo.Local;
     });
 
-    public static DateController? Instance { get; private set; }
+    public static DateController? Instance { get => field.IfAlive(); private set; }
 
     /// <summary>The clock the stamps are taken from; tests set it.</summary>
     public static Func<DateTimeOffset> Clock { get; set; } = DefaultClock;

@@ -20,7 +20,7 @@ public class ExitPopUp : Behaviour
 
     static ExitPopUp() => Statics.Register(() => instance = null);
 
-    public static ExitPopUp? instance { get; private set; }
+    public static ExitPopUp? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {
@@ -43,6 +43,11 @@ public class ExitPopUp : Behaviour
     /// <summary>One press of the back key: opens the confirmation, or closes it when it is open.</summary>
     public void OnBackKey()
     {
+        // A full-window ad takes the key for itself (Escape closes it once it may be closed).
+        if (!isNativeExtiOpened && AdController.Instance is { IsFullScreenAdShowing: true })
+        {
+            return;
+        }
         if (!isNativeExtiOpened)
         {
             HideAll();
@@ -134,7 +139,7 @@ public class ExitPopUp : Behaviour
 
     protected override void Update()
     {
-        if (isNativeExtiOpened && PopUp_NoAd.activeSelf && Input.GetKeyDown(KeyCode.Enter))
+        if (Input.GetKeyDown(KeyCode.Enter) && EscapeClose.Topmost()?.gameObject == PopUp_NoAd)
         {
             YesClick();
         }

@@ -15,14 +15,20 @@ public class MenuAdPage : Behaviour
     public Image MenuAdImg = null!;
     public GameObject CloseBtn = null!;
 
+    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
+    public GameObject _page = null!;
+
+    /// <summary>The page is open.</summary>
+    public bool IsOpen => _page.activeSelf;
+
     static MenuAdPage() => Statics.Register(() => instance = null);
 
-    public static MenuAdPage? instance { get; private set; }
+    public static MenuAdPage? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {
         instance = this;
-        gameObject.SetActive(false);
+        _page?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -39,7 +45,7 @@ public class MenuAdPage : Behaviour
     public void showMenuAd()
     {
         SetMenuAdTexture();
-        gameObject.SetActive(true);
+        _page.SetActive(true);
         Tweener.Kill(MenuAdImg);
         MenuAdImg.color = MenuAdImg.color with { a = 0 };
         // Real time: the picture comes in whatever the game's time scale.
@@ -60,7 +66,7 @@ public class MenuAdPage : Behaviour
     public void Close()
     {
         CancelInvoke(showMenuAd);
-        gameObject.SetActive(false);
+        _page.SetActive(false);
         AdManager.instance?.RunActions(AdManager.PageType.Menu, 1, 0);
     }
 

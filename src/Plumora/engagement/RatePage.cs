@@ -17,13 +17,19 @@ public class RatePage : Behaviour
     public GameObject RateBtn = null!;
     public GameObject ThankYouBtn = null!;
 
+    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
+    public GameObject _page = null!;
+
+    /// <summary>The page is open.</summary>
+    public bool IsOpen => _page.activeSelf;
+
     static RatePage() => Statics.Register(() =>
     {
         instance = null;
         RateSuccessCallBack = null;
     });
 
-    public static RatePage? instance { get; private set; }
+    public static RatePage? instance { get => field.IfAlive(); private set; }
 
     /// <summary>Raised when the player finishes rating.</summary>
     public static event RateSuccessCheck? RateSuccessCallBack;
@@ -31,7 +37,7 @@ public class RatePage : Behaviour
     protected override void Awake()
     {
         instance = this;
-        gameObject.SetActive(false);
+        _page?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -44,7 +50,7 @@ public class RatePage : Behaviour
 
     public virtual void Open()
     {
-        gameObject.SetActive(true);
+        _page.SetActive(true);
         foreach (var star in FillStars)
         {
             star.SetActive(false);
@@ -54,7 +60,7 @@ public class RatePage : Behaviour
         PopUpMotion.SlideIn(PopUp.transform);
     }
 
-    public void Close() => gameObject.SetActive(false);
+    public void Close() => _page.SetActive(false);
 
     /// <summary>The star of number <paramref name="StarCount"/> (1 for the first) was chosen.</summary>
     public void StarClick(int StarCount)
@@ -89,6 +95,11 @@ public class RatePage : Behaviour
 
     protected override void Update()
     {
+        // Keys reach the page only while it is open and nothing lies over it.
+        if (_page == null || EscapeClose.Topmost()?.gameObject != _page)
+        {
+            return;
+        }
         for (var n = 1; n <= 5; n++)
         {
             if (Input.GetKeyDown(KeyCode.Alpha0 + n))

@@ -18,14 +18,20 @@ public class SharePage : Behaviour
     /// <summary>The game's web page, the link a player shares.</summary>
     public string ShareLink = "";
 
+    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
+    public GameObject _page = null!;
+
+    /// <summary>The page is open.</summary>
+    public bool IsOpen => _page.activeSelf;
+
     static SharePage() => Statics.Register(() => instance = null);
 
-    public static SharePage? instance { get; private set; }
+    public static SharePage? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {
         instance = this;
-        gameObject.SetActive(false);
+        _page?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -38,12 +44,12 @@ public class SharePage : Behaviour
 
     public virtual void Open()
     {
-        gameObject.SetActive(true);
+        _page.SetActive(true);
         PopUpMotion.SlideIn(PopUp.transform);
         PopUpMotion.GrowIn(CloseBtn.transform, CloseGrowTime, CloseDelay);
     }
 
-    public void Close() => gameObject.SetActive(false);
+    public void Close() => _page.SetActive(false);
 
     public void ShareClick()
     {
@@ -63,6 +69,11 @@ public class SharePage : Behaviour
 
     protected override void Update()
     {
+        // Keys reach the page only while it is open and nothing lies over it.
+        if (_page == null || EscapeClose.Topmost()?.gameObject != _page)
+        {
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.Enter))
         {
             ShareClick();

@@ -7,7 +7,7 @@ public class WatchToUnlockPopUp : Behaviour
 {
     static WatchToUnlockPopUp() => Statics.Register(() => instance = null);
 
-    public static WatchToUnlockPopUp? instance { get; private set; }
+    public static WatchToUnlockPopUp? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake() => instance = this;
 

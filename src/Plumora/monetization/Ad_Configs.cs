@@ -7,7 +7,7 @@ namespace plumora;
 /// which ads and pop-ups appear where. The game reads it; the ad manager changes a few values in memory at start-up.
 /// A new object holds the values of a freshly made asset; <see cref="InitValues"/> is the designer's reset.
 /// </summary>
-public sealed class Ad_Configs
+public sealed class Ad_Configs : ICheckedConfig
 {
     public const string DEFAULT_NAME = "Ad_Configs";
 
@@ -37,10 +37,71 @@ public sealed class Ad_Configs
     public Ad_Configs() => Log.Info("Ad_Configs created");
 
     /// <summary>Reads "config/Ad_Configs.json"; anything malformed stops the start with a message naming the file and the field.</summary>
-    public static Ad_Configs Load(string name = DEFAULT_NAME)
+    public static Ad_Configs Load(string name = DEFAULT_NAME) => Assets.LoadConfig<Ad_Configs>(name);
+
+    /// <summary>
+    /// The rules beyond the fields' types: tables as long as their enumerations and in their order, at least two
+    /// priorities, level numbers from 1, links on the web.
+    /// </summary>
+    public IEnumerable<(string Key, string Problem)> Check()
     {
-        var asset = Assets.LoadText(Path.Combine("config", name + ".json"));
-        return AdConfigReader.Read(asset.text, Assets.PathOf(asset.name));
+        var problems = new List<(string, string)>();
+        Table(problems, nameof(M_Ad_ButtonAction), nameof(Ad_ButtonAction.CurrentAction), M_Ad_ButtonAction.Select(a => a.CurrentAction).ToArray());
+        Table(problems, nameof(M_Ad_BannerAtPage), nameof(Ad_BannerAtPage.CurrentPage), M_Ad_BannerAtPage.Select(p => p.CurrentPage).ToArray());
+        if (AdPriorityList.Count < 2)
+        {
+            problems.Add((nameof(AdPriorityList), $"has {AdPriorityList.Count} entries; it needs at least two (the interstitial and the rewarded priority)"));
+        }
+        Levels(problems, nameof(WatchToUnlockPopList_LC), WatchToUnlockPopList_LC);
+        Levels(problems, nameof(WatchToUnlockPopList_LF), WatchToUnlockPopList_LF);
+        Levels(problems, nameof(RatingPopInLevels), RatingPopInLevels);
+        Levels(problems, nameof(SharingPopInLevels), SharingPopInLevels);
+        Levels(problems, nameof(GiftPopInLevels), GiftPopInLevels);
+        Link(problems, nameof(MenuAdLinkTo), MenuAdLinkTo);
+        Link(problems, nameof(ExitAdLinkTo), ExitAdLinkTo);
+        for (var i = 0; i < MgLinkToList.Count; i++)
+        {
+            Link(problems, $"{nameof(MgLinkToList)}[{i}]", MgLinkToList[i]);
+        }
+        return problems;
+    }
+
+    /// <summary>Entry i of a table belongs to the value i of its enumeration: one entry each, labelled in order.</summary>
+    static void Table<TEnum>(List<(string, string)> problems, string key, string labelKey, TEnum[] labels) where TEnum : struct, Enum
+    {
+        var values = Enum.GetValues<TEnum>();
+        if (labels.Length != values.Length)
+        {
+            problems.Add((key, $"has {labels.Length} entries; it needs one for each of the {values.Length} values of {typeof(TEnum).Name} ({string.Join(", ", values)}), in that order"));
+            return;
+        }
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (!EqualityComparer<TEnum>.Default.Equals(labels[i], values[i]))
+            {
+                problems.Add(($"{key}[{i}].{labelKey}", $"is {labels[i]}, but entry {i} of the table is {values[i]}'s"));
+            }
+        }
+    }
+
+    static void Levels(List<(string, string)> problems, string key, List<int> levels)
+    {
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i] < 1)
+            {
+                problems.Add(($"{key}[{i}]", $"is level {levels[i]}; levels are numbered from 1"));
+            }
+        }
+    }
+
+    /// <summary>Empty means no link; anything else must be an http or https address.</summary>
+    static void Link(List<(string, string)> problems, string key, string link)
+    {
+        if (link.Length > 0 && (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0))
+        {
+            problems.Add((key, $"is \"{link}\", not an http or https link"));
+        }
     }
 
     /// <summary>The designer's reset to defaults; the running game never calls it.</summary>

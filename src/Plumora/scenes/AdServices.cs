@@ -54,7 +54,8 @@ public static class AdServices
         // Clear, but it takes every press: nothing under a full-window ad can be tapped.
         var cover = UiBuild.Stretched("Cover", canvas.transform);
         UiBuild.Box(cover, new Color(0, 0, 0, 0), 0).raycastTarget = true;
-        EscapeClose.Add(canvas.gameObject, null); // nor does Escape reach the game under it
+        // Escape, too, is the ad's: nothing under it closes or pauses.
+        EscapeClose.Add(canvas.gameObject, null);
         return canvas.gameObject;
     }
 

@@ -25,6 +25,7 @@ public static class BoardControls
         bar.transform.SetAsFirstSibling(); // under the pages that cover it
         BoardRewards.Build(bar);
         Tutorial(canvas.transform);
+        UnlockPages.BuildBoard();
         EngagementPages.BuildBoard();
 
         var manager = canvas.gameObject.AddComponent<Game.UIManager>();
@@ -68,8 +69,8 @@ public static class BoardControls
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close);
         SettingsControls.SoundToggle(d.Card.transform, new Vector2(0.5f, 0.66f));
+        SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 1), new Vector2(0, -225));
         SettingsControls.PatternsToggle(d.Card.transform, new Vector2(0.5f, 0), new Vector2(0, 440));
-        SocialStripBuilder.Build(d.Card.transform, new Vector2(0.5f, 0.66f), new Vector2(230, 0));
         var rate = UiBuild.TextButton(d.Card.transform, "Rate", "Rate Plumora", UiStyle.Secondary, new Vector2(0.5f, 0), new Vector2(560, 130), new Vector2(0, 270), null);
         rate.gameObject.AddComponent<RatingButton>();
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);

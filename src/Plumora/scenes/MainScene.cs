@@ -19,6 +19,9 @@ public static class MainScene
         levelManager._camera = camera;
         levelManager._holderPrefab = HolderTemplate.Create;
         levelManager._winClip = SoundBank.Win;
+        var keyboard = board.AddComponent<BoardKeyboard>();
+        keyboard._board = levelManager;
+        keyboard._focusRingSprite = () => FocusRingArt.Ring;
 
         BoardControls.Build();
     }

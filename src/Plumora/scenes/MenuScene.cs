@@ -86,8 +86,8 @@ public static class MenuScene
         var root = UiBuild.Stretched("LevelsPanel", parent);
         UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var panel = root.gameObject.AddComponent<LevelsPanel>();
-        EscapeClose.Add(root.gameObject, panel.Exit);
         root.gameObject.AddComponent<BannerRoom>();
+        EscapeClose.Add(root.gameObject, panel.Exit);
         panel.anim = PanelAnimations.Screen(root.gameObject);
 
         var header = UiBuild.Placed("Header", root.transform, new Vector2(0.5f, 1), new Vector2(1080, 220), new Vector2(0, -150));

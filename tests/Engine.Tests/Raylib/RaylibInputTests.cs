@@ -178,17 +178,16 @@ public sealed class RaylibInputTests
             Assert.Equal(new Vector2(120, platform.ScreenHeight - 300), buttons[i].Position);
         }
 
-        // Off the window (the screen is wider than it), a click belongs to whatever is there.
+        // Off the window (the screen is wider than it), a click belongs to whatever is there. (No wheel there: a
+        // window manager's desktop takes it as a change of workspace, which hides the window and pauses raylib.)
         MovePointer(platform.ScreenWidth + 100, 100);
         RunFrames(platform, input, 0.1);
-        using (var outside = StartOrSkip("click", "1", "click", "1", "click", "5"))
+        using (var outside = StartOrSkip("click", "1", "click", "1"))
         {
             RunFrames(platform, input, 5, () => outside.HasExited);
         }
         RunFrames(platform, input, 0.1);
-        var seen = WindowHarness.Drain(input);
-        Assert.Empty(Buttons(seen));
-        Assert.DoesNotContain(seen, e => e.Kind == InputEventKind.Wheel);
+        Assert.Empty(Buttons(WindowHarness.Drain(input)));
     }
 
     [SkippableFact]

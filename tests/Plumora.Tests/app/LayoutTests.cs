@@ -34,6 +34,7 @@ public sealed class LayoutTests : IDisposable
         Statics.ResetAll();
         KeyValueStore.Current = new MemoryKeyValueStore();
         Application.persistentDataPath = _data.Path;
+        Screen.AllowFullScreen = false; // as --windowed: the window keeps the size under test
         Log.AddSink((level, message) =>
         {
             if (level == LogLevel.Error)
@@ -51,6 +52,7 @@ public sealed class LayoutTests : IDisposable
         void Check(string screen, GameObject root)
         {
             Frames(2);
+            Assert.True((width, height) == (Screen.width, Screen.height), $"{screen}: the window is {Screen.width} x {Screen.height}");
             _platform!.SaveScreenshot(game.GameProgram.ShotPath($"layout-{width}x{height}-{screen}"));
             problems.AddRange(Layout.Problems(root).Select(p => $"{screen}: {p}"));
         }

@@ -67,12 +67,12 @@ public sealed class RatePageTests
         Assert.True(rateButton.interactable);
 
         game.Player.Tap(rateButton);
-        Assert.True(Page.gameObject.activeSelf);
+        Assert.True(Page.IsOpen);
         game.Host.Advance(0.5);
         game.Player.Tap(Page.PopUp.transform.Find($"Card/Star {stars}")!);
         game.Player.Tap(Page.PopUp.transform.Find(button)!);
 
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
         Assert.Equal("true", PrefManager.GetString("IsRated", "false"));
         Assert.True(RatingButton.Rated);
         Assert.False(rateButton.interactable); // at once, on the button that was up
@@ -105,16 +105,16 @@ public sealed class RatePageTests
         Assert.Contains(5, AdManager.instance!.M_Ad_Configs.RatingPopInLevels);
         game.Player.Solve();
         game.Host.Advance(0.9);
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
         game.Host.Advance(0.2);
-        Assert.True(Page.gameObject.activeSelf);
+        Assert.True(Page.IsOpen);
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>()!;
         Assert.True(DrawOrder.Compare(Page.transform, complete.transform) > 0, "the rating page lies over the level-complete panel");
 
         game.Host.KeyPress(KeyCode.Alpha4);
         Assert.Equal("rate", ButtonShown());
         game.Host.KeyPress(KeyCode.Enter);
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
         Assert.Equal("true", PrefManager.GetString("IsRated", "false"));
         Assert.Single(game.Links.Links);
         Assert.True(complete.Showing);
@@ -127,7 +127,7 @@ public sealed class RatePageTests
         Page.Open();
         game.Host.Step();
         game.Host.KeyPress(KeyCode.Escape);
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
         Assert.False(ExitPopUp.instance!.isNativeExtiOpened);
         Assert.Equal("false", PrefManager.GetString("IsRated", "false"));
     }

@@ -33,15 +33,15 @@ public sealed class SharePageTests
         game.Host.Advance(0.5);
         game.Player.Tap(Page.PopUp.transform.Find("Card/Share")!);
 
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
         Assert.Equal("https://plumora.example.org/", Clipboard.text);
         Assert.Equal("Link copied", ToastHandler.Instance!.Showing);
         Assert.Equal("true", PrefManager.GetString("IsFBShared", ""));
         Assert.Empty(game.Links.Links);
 
         AdManager.instance!.ShowSharePopUp();
-        Assert.True(Page.gameObject.activeSelf);
+        Assert.True(Page.IsOpen);
         game.Host.KeyPress(KeyCode.Escape);
-        Assert.False(Page.gameObject.activeSelf);
+        Assert.False(Page.IsOpen);
     }
 }

@@ -59,7 +59,7 @@ public sealed class StoreFaultTests : IDisposable
         using var player = Player.AtMenu(dataDirectory: _data.Path);
         Assert.True(Notice.Told);
         player.OpenMode(GameMode.Easy);
-        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
         player.WaitForBoard(GameMode.Easy, 1);
         player.Solve();
         player.Host.Advance(1);

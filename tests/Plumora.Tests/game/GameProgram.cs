@@ -46,8 +46,21 @@ internal static class GameProgram
     /// Runs the game for <paramref name="seconds"/> and saves its last frame; each click is (seconds after the
     /// window appeared, x, y from the window's top-left corner).
     /// </summary>
-    public static Screenshot Run(string shotName, double seconds, string[] options, params (double At, int X, int Y)[] clicks)
+    public static Screenshot Run(string shotName, double seconds, string[] options, params (double At, int X, int Y)[] clicks) =>
+        Run(shotName, seconds, options, clicks.Select(c => (c.At,
+            $"xdotool mousemove --window $wid {c.X} {c.Y} sleep 0.3 mousedown 1 sleep 0.05 mouseup 1", 0.35)).ToArray());
+
+    /// <summary>
+    /// Runs the game like <see cref="Run(string, double, string[], (double, int, int)[])"/>, pressing keys instead:
+    /// each entry is (seconds after the window appeared, xdotool key names separated by spaces).
+    /// </summary>
+    public static Screenshot RunWithKeys(string shotName, double seconds, string[] options, params (double At, string Keys)[] keys) =>
+        Run(shotName, seconds, options, keys.Select(k => (k.At, $"xdotool key --delay 80 --window $wid {k.Keys}", 0.1 * k.Keys.Split(' ').Length)).ToArray());
+
+    /// <summary>Runs the game with xdotool commands at given times; each takes about the seconds given with it.</summary>
+    static Screenshot Run(string shotName, double seconds, string[] options, (double At, string Command, double Takes)[] inputs)
     {
+        var clicks = inputs;
         Skip.If(!HasDisplay, "no display: set DISPLAY or run under xvfb-run");
         Skip.If(clicks.Length > 0 && !Installed("xdotool"), "xdotool is not installed");
         var shot = ShotPath(shotName);
@@ -88,7 +101,7 @@ internal static class GameProgram
         }
     }
 
-    static string Script(string dll, string data, double seconds, string shot, string[] options, (double At, int X, int Y)[] clicks)
+    static string Script(string dll, string data, double seconds, string shot, string[] options, (double At, string Command, double Takes)[] clicks)
     {
         static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
         var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -104,12 +117,12 @@ internal static class GameProgram
             lines.Add("wid=$(timeout 30 xdotool search --sync --onlyvisible --pid $game | head -1)");
             lines.Add("[ -n \"$wid\" ] || { echo 'the game window did not appear' >&2; kill $game; exit 3; }");
             var at = 0.0;
-            foreach (var (when, x, y) in clicks)
+            foreach (var (when, command, takes) in clicks)
             {
                 lines.Add($"sleep {Math.Max(0, when - at).ToString(inv)}");
-                // The pointer goes there first and rests: a press is read where the pointer was last seen.
-                lines.Add($"xdotool mousemove --window $wid {x} {y} sleep 0.3 mousedown 1 sleep 0.05 mouseup 1");
-                at = when + 0.35;
+                // A click moves the pointer there first and rests: a press is read where the pointer was last seen.
+                lines.Add(command);
+                at = when + takes;
             }
         }
         lines.Add("wait $game");

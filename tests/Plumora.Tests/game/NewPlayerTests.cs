@@ -40,9 +40,7 @@ public sealed class NewPlayerTests
         Assert.Equal(GameMode.Normal, menu.LevelsPanel.GameMode);
         player.WaitForGrid();
 
-        var tiles = menu.LevelsPanel.Tiles;
-        Assert.Equal(ResourceManager.GetLevels(GameMode.Normal).Count, tiles.Count);
-        player.Tap(tiles[0]);
+        player.Tap(menu.LevelsPanel.TileOf(1)!);
         Assert.Equal(GameMode.Normal, GameManager.LoadGameData.GameMode);
         Assert.Equal(1, GameManager.LoadGameData.Level.no);
         Assert.True(cover.Showing);

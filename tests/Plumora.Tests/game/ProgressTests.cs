@@ -9,22 +9,38 @@ public sealed class ProgressTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
-    /// <summary>Every tile of the open grid shows what a stored progress of <paramref name="completed"/> means.</summary>
-    static void AssertGrid(int completed)
+    /// <summary>
+    /// Every level of the open grid, scrolled through from top to bottom, shows on a tile what a stored progress of
+    /// <paramref name="completed"/> means.
+    /// </summary>
+    static void AssertGrid(Player player, int completed)
     {
         var panel = MainMenu.UIManager.Instance!.LevelsPanel;
+        var scroll = panel.GetComponentInChildren<ScrollRect>()!;
         var levels = ResourceManager.GetLevels(panel.GameMode);
-        Assert.Equal(levels.Count, panel.Tiles.Count(t => t.gameObject.activeSelf));
-        for (var i = 0; i < levels.Count; i++)
+        var seen = new HashSet<int>();
+        // Steps of about four rows: the tiles reach further than that around the view.
+        var steps = Math.Max(1, levels.Count / 5 / 4);
+        for (var step = 0; step <= steps; step++)
         {
-            var tile = panel.Tiles[i];
-            var n = i + 1;
-            var locked = n > completed + 1;
-            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), tile._txt.text);
-            Assert.Equal(n <= completed, tile._completeMark.activeSelf);
-            Assert.Equal(locked, tile._lockMark.activeSelf);
-            Assert.Equal(locked ? 0f : 1f, tile._fillImg.color.a);
+            var position = 1f - (float)step / steps;
+            scroll.verticalNormalizedPosition = position;
+            player.Host.Step();
+            foreach (var tile in panel.Tiles.Where(t => t.gameObject.activeSelf))
+            {
+                var n = tile.MViewModel.Level.no;
+                var locked = n > completed + 1;
+                Assert.Equal(levels[n - 1], tile.MViewModel.Level);
+                Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), tile._txt.text);
+                Assert.Equal(n <= completed, tile._completeMark.activeSelf);
+                Assert.Equal(locked, tile._lockMark.activeSelf);
+                Assert.Equal(locked ? 0f : 1f, tile._fillImg.color.a);
+                seen.Add(n);
+            }
         }
+        Assert.Equal(Enumerable.Range(1, levels.Count), seen.Order());
+        scroll.verticalNormalizedPosition = 1;
+        player.Host.Step();
     }
 
     static void WinAndReturn(Player player, bool toMenu)
@@ -41,8 +57,8 @@ public sealed class ProgressTests : IDisposable
         using (var player = Player.AtMenu(dataDirectory: _dataDirectory))
         {
             player.OpenMode(GameMode.Easy);
-            AssertGrid(0);
-            player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+            AssertGrid(player, 0);
+            player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
             player.WaitForBoard(GameMode.Easy, 1);
             WinAndReturn(player, toMenu: false);
             player.WaitForBoard(GameMode.Easy, 2);
@@ -58,9 +74,9 @@ public sealed class ProgressTests : IDisposable
 
         using (var player = Player.AtMenu(dataDirectory: _dataDirectory))
         {
-            AssertGrid(0);
+            AssertGrid(player, 0);
             player.OpenMode(GameMode.Easy);
-            AssertGrid(2);
+            AssertGrid(player, 2);
             Assert.Equal(2, GameManager.TOTAL_GAME_COUNT);
             player.Continue();
             player.WaitForBoard(GameMode.Easy, 1);
@@ -85,12 +101,12 @@ public sealed class ProgressTests : IDisposable
             store.SetInt($"{mode}_Level_Complete", stored);
         }
         using var player = Player.AtMenu(store);
-        AssertGrid(meaning);
+        AssertGrid(player, meaning);
         Assert.False(ResourceManager.IsLevelLocked(GameMode.Normal, 1));
         Assert.Equal(meaning == 0 ? 1 : 0, ResourceManager.GetLevel(GameMode.Normal).no);
 
         // Level 1 is open whatever was stored; after it, continue takes the next one.
-        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
         player.WaitForBoard(GameMode.Normal, 1);
         player.Solve();
         Assert.Equal(Math.Max(stored, 1), ResourceManager.GetCompletedLevel(GameMode.Normal));

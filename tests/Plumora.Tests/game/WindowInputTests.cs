@@ -60,6 +60,28 @@ public sealed class WindowInputTests : IDisposable
         return (taps, opening, pour);
     }
 
+    static (int X, int Y) WindowPoint(Transform element)
+    {
+        var centre = Player.CentreOf(element);
+        return ((int)centre.X, Height - (int)centre.Y);
+    }
+
+    /// <summary>Easy level 1's board at the window's size: where its settings button and the page's sound switch are.</summary>
+    static ((int X, int Y) Settings, (int X, int Y) Sound) PlanSoundSwitch()
+    {
+        using var host = PlumoraApp.CreateHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, Store = new MemoryKeyValueStore() });
+        host.Start();
+        PlumoraApp.OpenLevel(GameMode.Easy, 1);
+        host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } && !SharedUIManager.LoadingPanel!.Showing);
+        host.Step();
+        var settings = GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!;
+        var settingsPoint = WindowPoint(settings);
+        host.Tap(Player.CentreOf(settings));
+        host.Advance(1);
+        var sound = GameObject.FindObjectOfType<SettingPage>()!.GetComponentInChildren<SoundButton>()!;
+        return (settingsPoint, WindowPoint(sound.transform));
+    }
+
     static int StoredInt(string dataDirectory, string key)
     {
         using var store = PlumoraApp.OpenStore(dataDirectory);
@@ -92,6 +114,27 @@ public sealed class WindowInputTests : IDisposable
         // A lost tap leaves a holder unpoured and a doubled one puts a lifted holder back: either loses the level.
         Assert.True(StoredInt(_data.Path, "Easy_Level_Complete") == 1,
             $"the level is not won after the taps at {string.Join(", ", taps)} (opening {opening:F2} s, pours {pour:F2} s): {shot}");
+    }
+
+    [SkippableFact]
+    public void Nineteen_instant_clicks_on_the_sound_switch_leave_it_off()
+    {
+        SkipWithoutDisplay();
+        var (settings, sound) = PlanSoundSwitch();
+        using var display = VirtualDisplay.Start();
+        using var game = GameWindow.Start(display, _data.Path, "--level", "Easy:1");
+        Thread.Sleep(2000);
+        game.Click(settings.X, settings.Y);
+        Thread.Sleep(1500);
+        // An odd number of switches from on: one lost or one counted twice leaves the sound on.
+        for (var i = 0; i < 19; i++)
+        {
+            game.Click(sound.X, sound.Y);
+        }
+        Thread.Sleep(300);
+        var (exit, _) = game.Close();
+        Assert.True(exit == 0, $"exit status {exit}\n{game.Log}");
+        Assert.Equal(0, StoredInt(_data.Path, "IsSoundEnable"));
     }
 
     [SkippableFact]
@@ -137,13 +180,16 @@ public sealed class WindowInputTests : IDisposable
         return new Screenshot(shot);
     }
 
-    /// <summary>The share of the grid's pixels of <paramref name="later"/> that differ from <paramref name="earlier"/> seen <paramref name="offset"/> pixels lower.</summary>
+    /// <summary>
+    /// The share of pixels in the top row of tiles of <paramref name="later"/> that differ from
+    /// <paramref name="earlier"/> seen <paramref name="offset"/> pixels lower.
+    /// </summary>
     static double Mismatch(Screenshot earlier, Screenshot later, int offset)
     {
-        // The grid's view spans from 140 px below the top to 30 px above the bottom, with 30 px on either side.
-        const int top = 150, bottom = 920, left = 40, right = 500;
+        // The grid's view starts 140 px below the top, 30 px in from either side, and reaches below 830 px.
+        const int top = 150, rowHeight = 96, left = 40, right = 500;
         int differing = 0, compared = 0;
-        for (var y = top; y + offset < bottom; y += 2)
+        for (var y = top; y < top + rowHeight; y++)
         {
             for (var x = left; x < right; x += 2)
             {
@@ -172,7 +218,7 @@ public sealed class WindowInputTests : IDisposable
         const int row = 96;
         foreach (var (earlier, later, name) in new[] { (none, five, "0 to 5"), (five, ten, "5 to 10") })
         {
-            var mismatch = Enumerable.Range(0, 8).Select(rows => Mismatch(earlier, later, rows * row)).ToList();
+            var mismatch = Enumerable.Range(0, 7).Select(rows => Mismatch(earlier, later, rows * row)).ToList();
             var best = mismatch.IndexOf(mismatch.Min());
             Assert.True(best == 5 && mismatch[5] < 0.01,
                 $"steps {name}: the grid moved {best} rows (mismatch by rows: {string.Join(", ", mismatch.Select(m => m.ToString("F3")))}): {later.Path}");

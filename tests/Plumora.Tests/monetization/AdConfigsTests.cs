@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Ember;
 
@@ -45,7 +46,7 @@ public sealed class AdConfigsTests
     [Fact]
     public void The_shipped_asset_switches_on_the_win_interstitial_and_banners_away_from_the_board()
     {
-        var c = AdConfigReader.Read(Shipped, "Ad_Configs.json");
+        var c = ConfigReader.Read<Ad_Configs>(Encoding.UTF8.GetBytes(Shipped), "Ad_Configs.json");
         Assert.Equal(90, c.AdDelay);
         Assert.Equal([AdManager.Actiontype.Lvl_Win], c.M_Ad_ButtonAction.Where(a => a.IsActive).Select(a => a.CurrentAction));
         Assert.Equal([AdManager.PageType.Menu, AdManager.PageType.LvlSelection, AdManager.PageType.Pause],
@@ -58,21 +59,21 @@ public sealed class AdConfigsTests
     public static TheoryData<string, string> Faults => new()
     {
         // what is wrong, the words the message must hold
-        { "unknown", "field 'AdDelays' is not a field" },
-        { "missing", "field 'IsAdsOn' is missing" },
-        { "repeated", "field 'AdDelay' appears more than once" },
-        { "wrong type", "field 'AdDelay' must be a whole number, not the text \"90\"" },
-        { "short table", "field 'M_Ad_ButtonAction' has 8 entries; it needs one for each of the 9 values" },
-        { "long table", "field 'M_Ad_BannerAtPage' has 11 entries" },
-        { "label out of order", "field 'M_Ad_ButtonAction[4].CurrentAction' is 'Lvl_Fail', but entry 4 of the table is Lvl_Win's" },
-        { "label unknown", "field 'M_Ad_BannerAtPage[0].CurrentPage' is 'Home', which is no PageType" },
-        { "entry key unknown", "field 'M_Ad_BannerAtPage[2].Active' is not a field" },
-        { "one priority", "field 'AdPriorityList' needs at least two entries" },
-        { "level zero", "field 'GiftPopInLevels[1]' is level 0" },
-        { "link not web", "field 'MenuAdLinkTo' is 'file:///etc/passwd', not an http or https link" },
-        { "list link not web", "field 'MgLinkToList[0]' is 'javascript:alert(1)'" },
-        { "not an object", "must be one JSON object" },
-        { "not JSON", "is not valid JSON" },
+        { "unknown", "\"AdDelays\": unknown key" },
+        { "missing", "\"IsAdsOn\": the key is missing" },
+        { "repeated", "\"AdDelay\": the key is given twice" },
+        { "wrong type", "\"AdDelay\": is the text \"90\", not" },
+        { "short table", "\"M_Ad_ButtonAction\": has 8 entries; it needs one for each of the 9 values" },
+        { "long table", "\"M_Ad_BannerAtPage\": has 11 entries" },
+        { "label out of order", "\"M_Ad_ButtonAction[4].CurrentAction\": is Lvl_Fail, but entry 4 of the table is Lvl_Win's" },
+        { "label unknown", "\"M_Ad_BannerAtPage[0].CurrentPage\": is the text \"Home\", not one of Menu (0)" },
+        { "entry key unknown", "\"M_Ad_BannerAtPage[2].Active\": unknown key" },
+        { "one priority", "\"AdPriorityList\": has 1 entries; it needs at least two" },
+        { "level zero", "\"GiftPopInLevels[1]\": is level 0" },
+        { "link not web", "\"MenuAdLinkTo\": is \"file:///etc/passwd\", not an http or https link" },
+        { "list link not web", "\"MgLinkToList[0]\": is \"javascript:alert(1)\"" },
+        { "not an object", "the top level is a list, not an object" },
+        { "not JSON", "is not JSON" },
     };
 
     [Theory]
@@ -97,8 +98,8 @@ public sealed class AdConfigsTests
             "not an object" => "[1, 2]",
             _ => "{ \"AdDelay\": ",
         };
-        var e = Assert.Throws<AssetException>(() => AdConfigReader.Read(json, "/games/data/config/Ad_Configs.json"));
-        Assert.StartsWith("/games/data/config/Ad_Configs.json: ", e.Message);
-        Assert.Contains(expected, e.Message);
+        var e = Assert.Throws<ConfigFileException>(() => ConfigReader.Read<Ad_Configs>(Encoding.UTF8.GetBytes(json), "Ad_Configs.json", "/games/data/config/Ad_Configs.json"));
+        Assert.Contains("/games/data/config/Ad_Configs.json", e.Message);
+        Assert.Contains("Ad_Configs.json: " + expected, e.Message);
     }
 }

@@ -61,6 +61,24 @@ internal sealed class AdGame : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Frames until the condition holds, each after a short real pause: the house network and the analytics check
+    /// answer from other threads in real time, which headless frames outrun.
+    /// </summary>
+    public void WaitForThreads(Func<bool> condition, double realSeconds = 10)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (patience.Elapsed.TotalSeconds > realSeconds)
+            {
+                throw new TimeoutException($"the other threads did not answer within {realSeconds} s");
+            }
+            Thread.Sleep(2);
+            Host.Step();
+        }
+    }
+
     static Player PlayerOf(GameHost host) => Player.Of(host);
 
     public void Dispose() => Host.Dispose();

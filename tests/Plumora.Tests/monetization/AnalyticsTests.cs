@@ -15,7 +15,7 @@ public sealed class AnalyticsTests : IDisposable
     string CrashFolder => Path.Combine(_data, LocalAnalytics.CrashFolder);
 
     static void WaitForAnalytics(AdGame game) =>
-        game.Host.RunUntil(() => AnalyticsController.Instance!.IsFirebaseInitialized, 5);
+        game.WaitForThreads(() => AnalyticsController.Instance!.IsFirebaseInitialized);
 
     AdGame PlayOneLevel(string answer)
     {
@@ -88,6 +88,7 @@ public sealed class AnalyticsTests : IDisposable
         game.Player.Agree();
         AnalyticsController.LogGameEvent("early", "p", "v");
         service.CompleteCheck(DependencyStatus.UnavailableMissing);
+        Thread.Sleep(100);
         game.Host.Advance(0.5);
         AnalyticsController.LogGameEvent("late", "p", "v");
         Assert.Empty(service.Events);
@@ -102,7 +103,7 @@ public sealed class AnalyticsTests : IDisposable
         var service = new ScriptedAnalytics();
         using var game = AdGame.AtLevel(GameMode.Easy, 2, setupAnalytics: () => AnalyticsServices.Create = () => service);
         service.CompleteCheck(DependencyStatus.Available);
-        game.Host.RunUntil(() => AnalyticsController.Instance!.IsFirebaseInitialized, 2);
+        game.WaitForThreads(() => AnalyticsController.Instance!.IsFirebaseInitialized);
         AnalyticsController.Instance!.SetConsent(true);
         game.Network.LastInterstitial!.FailLoad("no fill");
         game.Host.Step();

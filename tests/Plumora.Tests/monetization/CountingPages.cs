@@ -7,7 +7,7 @@ internal sealed class CountingPages
 {
     public CountingPages()
     {
-        // An object each: a page hides its own object when it is made.
+        // One object each: a page may switch its own object off when it is made.
         new GameObject("Counting Rate").AddComponent<Rate>().Opened = Opened;
         new GameObject("Counting Share").AddComponent<Share>().Opened = Opened;
         new GameObject("Counting Gift").AddComponent<Gift>().Opened = Opened;

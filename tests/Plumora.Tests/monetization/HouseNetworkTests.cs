@@ -7,15 +7,19 @@ public sealed class HouseNetworkTests
 {
     static GameObject? OnScreen(string creative) => GameObject.Find(creative);
 
-    static void WaitForVideo(AdGame game) =>
-        game.Host.RunUntil(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true, AdManager.LaunchAdDelay + 3);
+    static void WaitForVideo(AdGame game)
+    {
+        // The launch interstitial's report asks for the first video.
+        game.Host.Advance(AdManager.LaunchAdDelay);
+        game.WaitForThreads(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true);
+    }
 
     [Fact]
     public void A_second_after_a_win_the_interstitial_covers_the_game_until_its_close_button_is_tapped()
     {
         using var game = AdGame.AtLevel(GameMode.Easy, 3, AdGame.QuickHouseNetwork());
         // The board's page report asked for an interstitial; it loads on the thread pool.
-        game.Host.RunUntil(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true, 3);
+        game.WaitForThreads(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true);
         game.Player.Solve();
         var wonAt = Time.time;
         game.Host.RunUntil(() => OnScreen("Interstitial") != null, 2);
@@ -34,7 +38,7 @@ public sealed class HouseNetworkTests
         Assert.True(close.gameObject.activeSelf);
         game.Player.Tap(close);
         Assert.Null(OnScreen("Interstitial"));
-        game.Host.RunUntil(() => !AdGame.Controller.IsFullScreenAdShowing, 1);
+        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
         Assert.Equal(1f, AudioListener.volume);
         // Level 3 brings the gift box over the panel as well; the player declines it.
         var gift = GiftBoxPopUp.instance!;
@@ -49,7 +53,7 @@ public sealed class HouseNetworkTests
     public void While_a_full_window_ad_shows_the_board_takes_no_taps_and_Escape_closes_the_ad_once_it_may()
     {
         using var game = AdGame.AtLevel(GameMode.Easy, 3, AdGame.QuickHouseNetwork());
-        game.Host.RunUntil(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true, 3);
+        game.WaitForThreads(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true);
         AdGame.Manager.ShowAd();
         game.Host.Step();
         game.Player.TapHolder(0);
@@ -60,7 +64,7 @@ public sealed class HouseNetworkTests
         game.Host.KeyPress(KeyCode.Escape);
         Assert.Null(OnScreen("Interstitial"));
         // The close comes back from the network's thread.
-        game.Host.RunUntil(() => !AdGame.Controller.IsFullScreenAdShowing, 1);
+        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
         game.Player.TapHolder(0);
         Assert.Contains(LevelManager.Instance!.Holders, h => h.IsPending);
     }
@@ -80,7 +84,7 @@ public sealed class HouseNetworkTests
         Assert.Equal("Reward earned!", countdown.text);
         Assert.Equal(0, ResourceManager.GetCompletedLevel(GameMode.Easy)); // nothing until the player closes it
         game.Player.Tap(video.transform.Find("Close")!);
-        game.Host.RunUntil(() => ToastHandler.Instance!.Showing == "Level Skipped", 1);
+        game.WaitForThreads(() => ToastHandler.Instance!.Showing == "Level Skipped");
         Assert.True(ResourceManager.GetCompletedLevel(GameMode.Easy) >= 9);
         Assert.True(SharedUIManager.LoadingPanel!.Showing);
         game.Player.WaitForBoard(GameMode.Easy, 10);
@@ -100,6 +104,7 @@ public sealed class HouseNetworkTests
         game.Player.Tap("Skip");
         game.Host.Advance(2);
         game.Player.Tap(OnScreen("Rewarded Video")!.transform.Find("Close")!);
+        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
         game.Host.Advance(1);
         Assert.Null(OnScreen("Rewarded Video"));
         Assert.Same(board, LevelManager.Instance);
@@ -111,7 +116,7 @@ public sealed class HouseNetworkTests
     public void The_banner_strip_shows_on_the_menu_and_the_level_grid_leaves_room_for_it()
     {
         using var game = AdGame.AtMenu(AdGame.QuickHouseNetwork());
-        game.Host.RunUntil(() => BannerSpace.Height > 0, 2);
+        game.WaitForThreads(() => BannerSpace.Height > 0);
         var grid = MainMenu.UIManager.Instance!.LevelsPanel;
         var strip = GameObject.Find("Banner")!.GetRectTransform().GetScreenRect();
         var view = grid.transform.Find("Scroll View")!.gameObject.GetRectTransform().GetScreenRect();

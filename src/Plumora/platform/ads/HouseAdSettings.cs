@@ -7,7 +7,7 @@ namespace plumora;
 /// share of loads that fill, when an interstitial can be closed, how long a rewarded video plays and how tall the
 /// banner strip is (reference units).
 /// </summary>
-public sealed class HouseAdSettings
+public sealed class HouseAdSettings : ICheckedConfig
 {
     public const string DEFAULT_NAME = "HouseAds";
 
@@ -18,45 +18,33 @@ public sealed class HouseAdSettings
     public float RewardedSeconds = 5f;
     public float BannerHeight = 150f;
 
-    public static HouseAdSettings Load(string name = DEFAULT_NAME)
-    {
-        var asset = Assets.LoadText(Path.Combine("config", name + ".json"));
-        return Read(asset.text, Assets.PathOf(asset.name));
-    }
+    public static HouseAdSettings Load(string name = DEFAULT_NAME) => Assets.LoadConfig<HouseAdSettings>(name);
 
-    public static HouseAdSettings Read(string json, string file)
+    public IEnumerable<(string Key, string Problem)> Check()
     {
-        var fields = ConfigFields.Open(json, file, "house ad settings");
-        var s = new HouseAdSettings
+        if (MinLoadSeconds < 0)
         {
-            MinLoadSeconds = fields.Float(nameof(MinLoadSeconds)),
-            MaxLoadSeconds = fields.Float(nameof(MaxLoadSeconds)),
-            FillRate = fields.Float(nameof(FillRate)),
-            InterstitialCloseDelay = fields.Float(nameof(InterstitialCloseDelay)),
-            RewardedSeconds = fields.Float(nameof(RewardedSeconds)),
-            BannerHeight = fields.Float(nameof(BannerHeight)),
-        };
-        fields.NoOthers();
-        if (s.MinLoadSeconds < 0 || s.MaxLoadSeconds < s.MinLoadSeconds)
-        {
-            throw fields.Fault(nameof(MaxLoadSeconds), $"is {s.MaxLoadSeconds}; a load takes from {nameof(MinLoadSeconds)} (at least 0) up to it");
+            yield return (nameof(MinLoadSeconds), $"is {MinLoadSeconds}; a load cannot take less than no time");
         }
-        if (s.FillRate is < 0 or > 1)
+        if (MaxLoadSeconds < MinLoadSeconds)
         {
-            throw fields.Fault(nameof(FillRate), $"is {s.FillRate}; it is a share from 0 to 1");
+            yield return (nameof(MaxLoadSeconds), $"is {MaxLoadSeconds}, less than {nameof(MinLoadSeconds)} ({MinLoadSeconds})");
         }
-        if (s.InterstitialCloseDelay < 0)
+        if (FillRate is < 0 or > 1)
         {
-            throw fields.Fault(nameof(InterstitialCloseDelay), $"is {s.InterstitialCloseDelay}; it cannot be negative");
+            yield return (nameof(FillRate), $"is {FillRate}; it is a share from 0 to 1");
         }
-        if (s.RewardedSeconds <= 0)
+        if (InterstitialCloseDelay < 0)
         {
-            throw fields.Fault(nameof(RewardedSeconds), $"is {s.RewardedSeconds}; a video plays for some time");
+            yield return (nameof(InterstitialCloseDelay), $"is {InterstitialCloseDelay}; it cannot be negative");
         }
-        if (s.BannerHeight <= 0)
+        if (RewardedSeconds <= 0)
         {
-            throw fields.Fault(nameof(BannerHeight), $"is {s.BannerHeight}; the strip needs a height");
+            yield return (nameof(RewardedSeconds), $"is {RewardedSeconds}; a video plays for some time");
         }
-        return s;
+        if (BannerHeight <= 0)
+        {
+            yield return (nameof(BannerHeight), $"is {BannerHeight}; the strip needs a height");
+        }
     }
 }

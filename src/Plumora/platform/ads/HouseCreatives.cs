@@ -32,6 +32,8 @@ public static class HouseCreatives
         creativeComponent._closeButton = close.gameObject;
         creativeComponent._closeDelay = closeDelay;
         creativeComponent._onClose = onClose;
+        // The ad is the topmost thing on screen: Escape is its, whatever is open under it.
+        EscapeClose.Add(view, creativeComponent.OnEscape);
         view.SetActive(true);
         return view;
     }
@@ -54,6 +56,7 @@ public static class HouseCreatives
         creativeComponent._seconds = seconds;
         creativeComponent._onReward = onReward;
         creativeComponent._onClose = onClose;
+        EscapeClose.Add(view, creativeComponent.OnClickClose);
         view.SetActive(true);
         return view;
     }

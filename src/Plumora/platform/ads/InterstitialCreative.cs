@@ -22,7 +22,12 @@ public class InterstitialCreative : Behaviour
         {
             _closeButton.SetActive(true);
         }
-        if (CanClose && Input.GetKeyDown(KeyCode.Escape))
+    }
+
+    /// <summary>Escape: the close button's click once it is there; until then the key does nothing.</summary>
+    public void OnEscape()
+    {
+        if (CanClose)
         {
             OnClickClose();
         }

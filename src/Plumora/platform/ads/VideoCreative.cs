@@ -27,14 +27,7 @@ public class VideoCreative : Behaviour
 
     protected override void Start() => Refresh();
 
-    protected override void Update()
-    {
-        Refresh();
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            OnClickClose();
-        }
-    }
+    protected override void Update() => Refresh();
 
     void Refresh()
     {

@@ -9,6 +9,7 @@ public static class ExitPopUpBuilder
     public static ExitPopUp Build(Transform parent)
     {
         var root = UiBuild.Stretched("ExitPopUp", parent);
+        root.gameObject.SetActive(false); // woken once its parts are in place
         var exit = root.gameObject.AddComponent<ExitPopUp>();
 
         var f = PageFrame.Create(root.transform, "PopUp_NoAd", new Vector2(820, 620), "Leave Plumora?");
@@ -21,6 +22,7 @@ public static class ExitPopUpBuilder
 
         (exit.PopUp_Ad_Landscape, exit.ExitAdImg_L) = WithPromotion(root.transform, exit, "PopUp_Ad_Landscape", new Vector2(1000, 760));
         (exit.PopUp_Ad_Portrait, exit.ExitAdImg_P) = WithPromotion(root.transform, exit, "PopUp_Ad_Portrait", new Vector2(820, 1100));
+        root.gameObject.SetActive(true);
         return exit;
     }
 

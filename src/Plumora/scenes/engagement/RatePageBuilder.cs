@@ -8,10 +8,13 @@ public static class RatePageBuilder
 {
     public static RatePage Build(Transform parent)
     {
-        var f = PageFrame.Create(parent, "RatePage", new Vector2(860, 780), "Enjoying Plumora?");
-        f.Message("How many stars would you give it?", 190, 120);
+        var holder = UiBuild.Stretched("RatePage", parent);
+        holder.gameObject.SetActive(false); // woken once its parts are in place
+        var f = PageFrame.Create(holder.transform, "Page", new Vector2(860, 780), "Rate Plumora");
+        f.Message("How would you rate the game?", 190, 120);
         var stars = new GameObject[5];
-        var page = f.Root.AddComponent<RatePage>();
+        var page = holder.gameObject.AddComponent<RatePage>();
+        page._page = f.Root;
         for (var i = 0; i < 5; i++)
         {
             var n = i + 1;
@@ -31,6 +34,7 @@ public static class RatePageBuilder
         page.ThankYouBtn = f.Button("ThankYou", "Thank you", UiStyle.Positive, 0, page.ThankYouClick, 420).gameObject;
         f.CloseButton(page.Close);
         EscapeClose.Add(f.Root, page.Close);
+        holder.gameObject.SetActive(true);
         return page;
     }
 }

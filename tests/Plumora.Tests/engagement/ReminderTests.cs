@@ -1,0 +1,60 @@
+using Ember;
+
+namespace plumora.Tests.engagement;
+
+[Collection(HostCollection.Name)]
+public sealed class ReminderTests
+{
+    [Fact]
+    public void Every_start_cancels_the_reminders_and_schedules_each_text_at_the_delay_of_its_own_position()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = EngagementGame.Launch(store))
+        {
+            var texts = EngagementServices.ReminderTexts;
+            var r = first.Reminders;
+            Assert.Equal(1, r.Cancels);
+            Assert.Equal(texts.Length, r.Scheduled.Count);
+            Assert.Equal(new[] { 72, 144, 216, 288, 360, 432, 504 }.Take(texts.Length), r.Scheduled.Select(n => (int)n.Delay.TotalHours));
+            Assert.Equal(texts.Select(t => " " + t), r.Scheduled.Select(n => n.Message));
+            Assert.All(r.Scheduled, n =>
+            {
+                Assert.Equal(Application.productName, n.Title);
+                Assert.Equal("Ticker", n.Ticker);
+                Assert.True(n.Sound && n.Vibrate && n.Light);
+                Assert.Equal([0f, 0.5f, 0f, 1f], n.SmallIconColor);
+                Assert.Equal("app_icon", n.LargeIcon);
+                Assert.InRange(n.Id, 0, int.MaxValue - 1);
+            });
+        }
+        using var second = EngagementGame.Launch(store);
+        Assert.Equal(1, second.Reminders.Cancels);
+        Assert.Equal(EngagementServices.ReminderTexts.Length, second.Reminders.Scheduled.Count);
+    }
+
+    // Stored position and stop flag before the start; the delays scheduled.
+    [Theory]
+    [InlineData(3, 0, new[] { 288, 360 })]         // counted on from the stored position, to the end of the texts
+    [InlineData(3, 1, new[] { 72, 144, 216, 288, 360 })] // the stop flag sets the position back to 0 first
+    [InlineData(14, 0, new int[0])]                // beyond the lists: nothing
+    [InlineData(-2, 0, new[] { 72, 144, 216 })]
+    [InlineData(int.MaxValue, 0, new int[0])]
+    public void The_stored_position_and_the_stop_flag_choose_what_is_scheduled(int position, int stop, int[] delays)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(NotificationHandler.TimerIndexKey, position);
+        store.SetInt(NotificationHandler.StopKey, stop);
+        using var game = EngagementGame.Launch(store);
+        Assert.Equal(delays, game.Reminders.Scheduled.Select(n => (int)n.Delay.TotalHours));
+        Assert.Equal(stop == 1 ? 0 : position, PrefManager.GetInt(NotificationHandler.TimerIndexKey, -100));
+    }
+
+    [Fact]
+    public void While_the_game_runs_it_asks_now_and_then_for_reminders_that_fell_due()
+    {
+        using var game = EngagementGame.Launch();
+        var before = game.Reminders.DueChecks;
+        game.Host.Advance(11);
+        Assert.InRange(game.Reminders.DueChecks - before, 2, 3);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Ember;
+
+
+namespace plumora.Tests.monetization;
+
+/// <summary>The game on the headless host at the two moments the ad benchmarks measure.</summary>
+internal static class AdFrames
+{
+    static GameHost Launch()
+    {
+        var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
+        AdLibrary.Create = () => new HouseAdNetwork(new HouseAdSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, FillRate = 1 }, new Random(3));
+        host.Start();
+        return host;
+    }
+
+    /// <summary>The start scene with the consent panel up and the loading indicator climbing.</summary>
+    public static GameHost AtStart()
+    {
+        var host = Launch();
+        host.Step(120);
+        QuietReminders();
+        return host;
+    }
+
+    /// <summary>Past the consent panel, on the menu's level grid with the banner strip on screen.</summary>
+    public static GameHost AtMenuWithBanner()
+    {
+        var host = Launch();
+        var consent = SharedUIManager.ConsentPanel;
+        host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
+        var agree = consent.transform.Find("Card/Yes")!.gameObject.GetRectTransform().GetScreenRect().center;
+        host.Tap(agree);
+        var patience = Stopwatch.StartNew();
+        while (BannerSpace.Height == 0 || MainMenu.UIManager.Instance?.LevelsPanel.CurrentShowState != ShowState.Show)
+        {
+            if (patience.Elapsed.TotalSeconds > 20)
+            {
+                throw new TimeoutException("the menu's banner did not show");
+            }
+            Thread.Sleep(2);
+            host.Step();
+        }
+        host.Step(120);
+        QuietReminders();
+        return host;
+    }
+
+    /// <summary>
+    /// The reminders look for one that has fallen due every few seconds, which is not the ad framework's frame:
+    /// switched off here so the figures are the framework's own.
+    /// </summary>
+    static void QuietReminders()
+    {
+        if (GameObject.FindObjectOfType<NotificationHandler>() is { } reminders)
+        {
+            reminders.enabled = false;
+        }
+    }
+
+    public static void KeepClimbing()
+    {
+        var manager = AdManager.instance!;
+        if (manager.DummyLoadingPercentage >= manager.DummyLoadingvalue)
+        {
+            manager.DummyLoadingPercentage = 0;
+        }
+    }
+}
