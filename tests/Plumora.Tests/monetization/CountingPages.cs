@@ -10,8 +10,9 @@ internal sealed class CountingPages
         var root = new GameObject("Counting Pages");
         root.AddComponent<Rate>().Opened = Opened;
         root.AddComponent<Share>().Opened = Opened;
-        root.AddComponent<Gift>().Opened = Opened;
-        root.AddComponent<Unlock>().Opened = Opened;
+        // Pages that hide their own object when they wake get an object each.
+        new GameObject("Counting Gift", root.transform).AddComponent<Gift>().Opened = Opened;
+        new GameObject("Counting Unlock", root.transform).AddComponent<Unlock>().Opened = Opened;
     }
 
     public List<string> Opened { get; } = new();

@@ -25,9 +25,9 @@ public static class SocialStripBuilder
         var button = UiBuild.TextButton(parent, name, name, color, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), onClick);
         UiBuild.LabelOf(button)!.fontSize = 44;
         var row = UiBuild.Placed("Reward", button.transform, new Vector2(0.5f, 0), new Vector2(300, 50), new Vector2(0, -40));
-        var coins = UiBuild.Label(UiBuild.Placed("Coins", row.transform, new Vector2(0.5f, 0.5f), new Vector2(120, 50), new Vector2(-40, 0)),
+        var coins = UiBuild.Label(UiBuild.Placed("Coins", row.transform, new Vector2(0.5f, 0.5f), new Vector2(110, 50), new Vector2(-85, 0)),
             "", 36, UiStyle.Gold, TextAnchor.MiddleRight);
-        UiBuild.Label(UiBuild.Placed("Unit", row.transform, new Vector2(0.5f, 0.5f), new Vector2(160, 50), new Vector2(60, 0)),
+        UiBuild.Label(UiBuild.Placed("Unit", row.transform, new Vector2(0.5f, 0.5f), new Vector2(150, 50), new Vector2(55, 0)),
             "coins", 36, UiStyle.SoftText, TextAnchor.MiddleLeft);
         return (button.gameObject, coins);
     }
