@@ -55,7 +55,7 @@ public static class TubeSkinArt
     static SkinLook? Look(int skin) => skin switch
     {
         1 => new(new Color(1f, 0.78f, 0.72f, 0.14f), new Color(0.98f, 0.72f, 0.62f, 0.72f), new Color(1f, 0.84f, 0.46f, 0.95f), RoseGoldBands),
-        2 => new(new Color(0.72f, 0.92f, 1f, 0.2f), new Color(0.82f, 0.96f, 1f, 0.78f), new Color(1f, 1f, 1f, 0.95f), FrostFlakes),
+        2 => new(new Color(0.6f, 0.9f, 1f, 0.22f), new Color(0.62f, 0.93f, 1f, 0.85f), new Color(0.9f, 1f, 1f, 0.95f), FrostFlakes),
         3 => new(new Color(0.3f, 0.9f, 0.55f, 0.13f), new Color(0.32f, 0.88f, 0.56f, 0.7f), new Color(0.55f, 1f, 0.74f, 0.92f), Graduations),
         4 => new(new Color(0.28f, 0.16f, 0.55f, 0.28f), new Color(0.64f, 0.52f, 1f, 0.78f), new Color(0.88f, 0.78f, 1f, 0.95f), Stars),
         _ => null,
@@ -116,7 +116,7 @@ public static class TubeSkinArt
     static void FrostFlakes(Painter c, Func<float, float> x, Func<float, float> y, float ppu)
     {
         c.Fill((px, py) => Painter.BottomRoundedRect(px, py, x(-OuterHalf), y(0.9f), x(OuterHalf), y(Bottom), (BoardArt.CornerRadius + BoardArt.Wall) * ppu),
-            (_, py) => new Color(1, 1, 1, 0.28f * Math.Clamp((py - y(0.9f)) / (y(Bottom) - y(0.9f)), 0, 1)));
+            (_, py) => new Color(1, 1, 1, 0.4f * Math.Clamp((py - y(0.9f)) / (y(Bottom) - y(0.9f)), 0, 1)));
         foreach (var (fx, fy) in new[] { (-0.5f, 1.6f), (0.5f, 2.5f), (-0.5f, 3.4f), (0.5f, 4.1f), (0.5f, 0.9f) })
         {
             Sparkle(c, x(fx), y(fy), 0.1f * ppu, 0.022f * ppu, new Color(1, 1, 1, 0.9f));
