@@ -83,7 +83,7 @@ public static class HouseCreatives
             UiBuild.Box(tube, LiquidPalette.Colors[i * 4], 14).raycastTarget = false;
         }
         var text = UiBuild.Placed("Text", content.transform, new Vector2(0.5f, 0.5f), new Vector2(760, height), new Vector2(90, 0));
-        UiBuild.Label(text, "Plumora Hard: 100 levels to master", 40, UiStyle.Text);
+        UiBuild.Label(text, "Plumora Hard: 400 levels to master", 40, UiStyle.Text);
         var ad = UiBuild.Placed("Ad", content.transform, new Vector2(1, 1), new Vector2(60, 34), new Vector2(-40, -24));
         UiBuild.Label(ad, "Ad", 26, UiStyle.SoftText);
         content.gameObject.SetActive(false);
