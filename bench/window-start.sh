@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Start-up and peak memory of the game's window run against a bare Raylib-cs program (bench/BareWindow) that opens
-# the same 540 x 960 window and draws a background and 14 tubes. Both are published in Release as the README's run
-# command publishes the game (precompiled, ReadyToRun) and run in turns under one display; the medians and the
-# median ratio are printed. Takes about a minute and a half.
+# the same 540 x 960 window and draws a background and 14 tubes. Both are published in Release with the same
+# settings, as the README's run command publishes the game (precompiled, with their own trimmed runtime), and run in
+# turns under one display; the medians and the median ratio are printed. Takes about two minutes.
 #
 #   bench/window-start.sh [--rounds N] [--memory-rounds N] [--memory-seconds S] [--level MODE:N]
 #

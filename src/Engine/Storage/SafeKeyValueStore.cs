@@ -87,25 +87,26 @@ public sealed class SafeKeyValueStore : IKeyValueStore
         return store;
     }
 
+    // The calls hand their arguments on as state to static functions, so a read or write allocates nothing.
     public int GetInt(string key, int defaultValue) =>
-        Read(key, file => file.GetInt(key, defaultValue), memory => memory.GetInt(key, defaultValue));
+        Read(key, defaultValue, static (store, key, fallback) => store.GetInt(key, fallback));
 
     public string GetString(string key, string defaultValue) =>
-        Read(key, file => file.GetString(key, defaultValue), memory => memory.GetString(key, defaultValue));
+        Read(key, defaultValue, static (store, key, fallback) => store.GetString(key, fallback));
 
-    public bool HasKey(string key) => Read(key, file => file.HasKey(key), memory => memory.HasKey(key));
+    public bool HasKey(string key) => Read(key, false, static (store, key, _) => store.HasKey(key));
 
-    public void SetInt(string key, int value) => Write(key, store => store.SetInt(key, value));
+    public void SetInt(string key, int value) => Write(key, value, static (store, key, value) => store.SetInt(key, value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, store => store.SetString(key, value));
+        Write(key, value, static (store, key, value) => store.SetString(key, value));
     }
 
-    public void DeleteKey(string key) => Write(key, store => store.DeleteKey(key));
+    public void DeleteKey(string key) => Write(key, 0, static (store, key, _) => store.DeleteKey(key));
 
-    public void DeleteAll() => Write("", store => store.DeleteAll());
+    public void DeleteAll() => Write("", 0, static (store, _, _) => store.DeleteAll());
 
     public void Dispose()
     {
@@ -116,7 +117,7 @@ public sealed class SafeKeyValueStore : IKeyValueStore
         }
     }
 
-    T Read<T>(string key, Func<IKeyValueStore, T> fromFile, Func<IKeyValueStore, T> fromMemory)
+    T Read<T>(string key, T fallback, Func<IKeyValueStore, string, T, T> read)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -125,18 +126,18 @@ public sealed class SafeKeyValueStore : IKeyValueStore
             {
                 try
                 {
-                    return fromFile(_file);
+                    return read(_file, key, fallback);
                 }
                 catch (Exception ex) when (IsFileFault(ex))
                 {
                     FallBack($"reading '{key}' failed: {ex.Message}");
                 }
             }
-            return fromMemory(_memory);
+            return read(_memory, key, fallback);
         }
     }
 
-    void Write(string key, Action<IKeyValueStore> write)
+    void Write<T>(string key, T value, Action<IKeyValueStore, string, T> write)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -145,14 +146,14 @@ public sealed class SafeKeyValueStore : IKeyValueStore
             {
                 try
                 {
-                    write(_file);
+                    write(_file, key, value);
                 }
                 catch (Exception ex) when (IsFileFault(ex))
                 {
                     FallBack(ex.Message);
                 }
             }
-            write(_memory);
+            write(_memory, key, value);
         }
     }
 

@@ -66,7 +66,7 @@ sealed class Search
     public SolveOutcome Run(double weight, int maxStates, int bound, out int goal)
     {
         _maxStates = maxStates;
-        Reset(Math.Min(maxStates, 4096));
+        Reset(Math.Min(maxStates, 512));
         Expanded = 0;
         goal = -1;
         var exact = weight <= 1;
@@ -319,7 +319,7 @@ sealed class Search
         }
         if (_entries == _entryNode.Length)
         {
-            var size = Math.Max(4096, _entries * 2);
+            var size = Math.Max(1024, _entries * 2);
             Array.Resize(ref _entryNode, size);
             Array.Resize(ref _entryNext, size);
         }

@@ -50,7 +50,7 @@ public class LevelManager : Behaviour
     /// <summary>The board of the open board scene; none once that board has been destroyed (the scene was left).</summary>
     public static LevelManager? Instance
     {
-        get => s_instance is { IsAlive: true } board ? board : null;
+        get => s_instance.IfAlive();
         private set => s_instance = value;
     }
 

@@ -7,7 +7,7 @@ public class CallbacksController : Behaviour
 {
     static CallbacksController() => Statics.Register(() => instance = null);
 
-    public static CallbacksController? instance { get; private set; }
+    public static CallbacksController? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake() => instance = this;
 

@@ -36,29 +36,13 @@ public class ChestHandler : Behaviour
 
     readonly HashSet<int> _opened = new();
 
-    static ChestHandler() => Statics.Register(() =>
-    {
-        instance = null;
-        Roll = Random.Shared.Next;
-    });
-
-    public static ChestHandler? instance { get; private set; }
+    static ChestHandler() => Statics.Register(() => Roll = Random.Shared.Next);
 
     /// <summary>A whole number from the first up to (not including) the second; tests replace it.</summary>
     public static Func<int, int, int> Roll { get; set; } = Random.Shared.Next;
 
     /// <summary>The coins won in the room since it was shown.</summary>
     public int Won { get; private set; }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>Shows the room, fresh: no chest open, every chest closed and pulsing, the keys whole.</summary>
     public void Open() => gameObject.SetActive(true);

@@ -19,7 +19,7 @@ public class CoinsAddedPopUp : RewardPage
 
     static CoinsAddedPopUp() => Statics.Register(() => instance = null);
 
-    public static CoinsAddedPopUp? instance { get; private set; }
+    public static CoinsAddedPopUp? instance { get => field.IfAlive(); private set; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimBtn, Claim2XBtn];
 

@@ -18,7 +18,7 @@ public class DailyGiftPage : RewardPage
 
     static DailyGiftPage() => Statics.Register(() => Instance = null);
 
-    public static DailyGiftPage? Instance { get; private set; }
+    public static DailyGiftPage? Instance { get => field.IfAlive(); private set; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
 

@@ -20,7 +20,7 @@ public class ExitPopUp : Behaviour
 
     static ExitPopUp() => Statics.Register(() => instance = null);
 
-    public static ExitPopUp? instance { get; private set; }
+    public static ExitPopUp? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {

@@ -15,7 +15,7 @@ public class GiftBoxPopUp : RewardPage
         Draw = Random.Shared.Next;
     });
 
-    public static GiftBoxPopUp? instance { get; private set; }
+    public static GiftBoxPopUp? instance { get => field.IfAlive(); private set; }
 
     /// <summary>Draws an index from 0 up to (not including) the count of amounts; tests replace it.</summary>
     public static Func<int, int> Draw { get; set; } = Random.Shared.Next;

@@ -23,7 +23,7 @@ public class MenuAdPage : Behaviour
 
     static MenuAdPage() => Statics.Register(() => instance = null);
 
-    public static MenuAdPage? instance { get; private set; }
+    public static MenuAdPage? instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {

@@ -25,7 +25,7 @@ public class NotificationHandler : Behaviour
 
     static NotificationHandler() => Statics.Register(() => Instance = null);
 
-    public static NotificationHandler? Instance { get; private set; }
+    public static NotificationHandler? Instance { get => field.IfAlive(); private set; }
 
     public IReminderService Service => _service;
 

@@ -21,7 +21,7 @@ public class OfflineEarningsPage : RewardPage
 
     static OfflineEarningsPage() => Statics.Register(() => Instance = null);
 
-    public static OfflineEarningsPage? Instance { get; private set; }
+    public static OfflineEarningsPage? Instance { get => field.IfAlive(); private set; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
 

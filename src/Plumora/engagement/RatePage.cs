@@ -29,7 +29,7 @@ public class RatePage : Behaviour
         RateSuccessCallBack = null;
     });
 
-    public static RatePage? instance { get; private set; }
+    public static RatePage? instance { get => field.IfAlive(); private set; }
 
     /// <summary>Raised when the player finishes rating.</summary>
     public static event RateSuccessCheck? RateSuccessCallBack;
@@ -96,7 +96,7 @@ public class RatePage : Behaviour
     protected override void Update()
     {
         // Keys reach the page only while it is open and nothing lies over it.
-        if (_page == null || EscapeClose.Topmost()?.gameObject != _page)
+        if (_page is not { activeSelf: true } || EscapeClose.Topmost()?.gameObject != _page)
         {
             return;
         }

@@ -28,7 +28,7 @@ public class SocialBtnsController : Behaviour
 
     static SocialBtnsController() => Statics.Register(() => instance = null);
 
-    public static SocialBtnsController? instance { get; private set; }
+    public static SocialBtnsController? instance { get => field.IfAlive(); private set; }
 
     GameObject[] Buttons => [FacebookBtn, YoutubeBtn, TwitterBtn, InstagramBtn];
 

@@ -14,7 +14,7 @@ public class ToastHandler : Behaviour
 
     static ToastHandler() => Statics.Register(() => Instance = null);
 
-    public static ToastHandler? Instance { get; private set; }
+    public static ToastHandler? Instance { get => field.IfAlive(); private set; }
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public class WatchToUnlockPopUp : Behaviour
 
     static WatchToUnlockPopUp() => Statics.Register(() => instance = null);
 
-    public static WatchToUnlockPopUp? instance { get; private set; }
+    public static WatchToUnlockPopUp? instance { get => field.IfAlive(); private set; }
 
     /// <summary>The pop-up is on screen.</summary>
     public bool IsOpen => gameObject.activeSelf;

@@ -14,7 +14,7 @@ public class WelcomeGiftPage : RewardPage
 
     static WelcomeGiftPage() => Statics.Register(() => instance = null);
 
-    public static WelcomeGiftPage? instance { get; private set; }
+    public static WelcomeGiftPage? instance { get => field.IfAlive(); private set; }
 
     /// <summary>The page has not opened for this player yet, and the player is new: no level won so far.</summary>
     public static bool Due => !PrefManager.GetBool(ShownKey, false) && GameManager.TOTAL_GAME_COUNT == 0;

@@ -59,7 +59,7 @@ public partial class AdController : Behaviour
 
     static AdController() => Statics.Register(() => Instance = null);
 
-    public static AdController? Instance { get; private set; }
+    public static AdController? Instance { get => field.IfAlive(); private set; }
 
     public IAdNetwork Network => _network ??= AdLibrary.Create();
 

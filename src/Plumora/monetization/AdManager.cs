@@ -68,7 +68,7 @@ public partial class AdManager : Behaviour
         Random01 = Random.Shared.NextSingle;
     });
 
-    public static AdManager? instance { get; private set; }
+    public static AdManager? instance { get => field.IfAlive(); private set; }
 
     AdController? Controller => AdController.Instance;
 

@@ -16,7 +16,7 @@ public partial class AnalyticsController : Behaviour
 
     static AnalyticsController() => Statics.Register(() => Instance = null);
 
-    public static AnalyticsController? Instance { get; private set; }
+    public static AnalyticsController? Instance { get => field.IfAlive(); private set; }
 
     /// <summary>The service, once the check has found that it runs here.</summary>
     public volatile IAnalyticsService? app;

@@ -23,9 +23,11 @@ public static class MenuScene
         UiBuild.TextButton(menu.transform, "Play", "Play", UiStyle.Primary, new Vector2(0.5f, 0.36f), new Vector2(600, 170), Vector2.Zero, menuPanel.OnClickPlay);
         UiBuild.TextButton(menu.transform, "Continue", "Continue", UiStyle.Secondary, new Vector2(0.5f, 0.255f), new Vector2(600, 150), Vector2.Zero, menuPanel.StartClick);
         SettingsControls.SoundToggle(menu.transform, new Vector2(0.5f, 0.12f));
+        EngagementPages.BuildMenu(menu.transform);
 
         manager._gameModePanel = ModeChooser(canvas.transform);
         manager._levelsPanel = LevelGrid(canvas.transform);
+        MenuRewards.Build(menu.transform);
     }
 
     /// <summary>A few small tubes of colour under the title, for the look of it.</summary>
@@ -57,6 +59,8 @@ public static class MenuScene
         var d = Dialog.Create(parent, "GameModePanel", new Vector2(900, 1120), "Choose a mode");
         var panel = d.Panel<GameModePanel>();
         EscapeClose.Add(d.Root, panel.Exit);
+        // A little smaller than other titles, so that it keeps clear of the close button in the corner.
+        d.Title.fontSize = 76;
         (GameMode Mode, string Colours, Color Color)[] modes =
         [
             (GameMode.Easy, "2 to 5 colours", UiStyle.Positive),

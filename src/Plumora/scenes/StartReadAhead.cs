@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ember;
 
 namespace plumora;
@@ -29,16 +30,21 @@ public sealed class StartReadAhead
         return (asset, LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, ResourceManager.HolderCapacity));
     }).ToArray();
 
+    // The first read of a type by the settings reader or by reflection-based JSON sets up its type information, tens
+    // of milliseconds each: done here, the start scene's own reads find it ready.
     static void Warm()
     {
         try
         {
             _ = GameSettings.Default;
+            _ = Ad_Configs.Load();
         }
         catch (AssetException)
         {
-            // The start scene reads it again and stops the start, naming what is wrong.
+            // The start scene reads them again and stops the start, naming what is wrong.
         }
+        var reminders = new List<ScheduledReminder> { new(1, DateTime.UtcNow, "", "") };
+        _ = JsonSerializer.Deserialize<List<ScheduledReminder>>(JsonSerializer.Serialize(reminders));
         _ = Backgrounds.Get(0);
         _ = Icons.Star;
     }

@@ -17,7 +17,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     /// <summary>The kept instance; none before the first is made and once it has been destroyed.</summary>
     public static T? Instance
     {
-        get => s_instance is { IsAlive: true } instance ? instance : null;
+        get => s_instance.IfAlive();
         set => s_instance = value;
     }
 

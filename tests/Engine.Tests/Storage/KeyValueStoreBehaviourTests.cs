@@ -1,6 +1,6 @@
 namespace Ember.Tests.Storage;
 
-/// <summary>The rules every key-value store keeps, run against the in-memory store and the SQLite store alike.</summary>
+/// <summary>The rules every key-value store keeps, run against the in-memory, the SQLite and the game's safe store alike.</summary>
 public sealed class KeyValueStoreBehaviourTests : IDisposable
 {
     static readonly Dictionary<string, Action<IKeyValueStore>> _cases = new()
@@ -121,7 +121,7 @@ public sealed class KeyValueStoreBehaviourTests : IDisposable
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
-        foreach (var kind in new[] { "memory", "sqlite" })
+        foreach (var kind in new[] { "memory", "sqlite", "safe", "safe in memory" })
         {
             foreach (var name in _cases.Keys)
             {
@@ -136,9 +136,18 @@ public sealed class KeyValueStoreBehaviourTests : IDisposable
     [MemberData(nameof(Cases))]
     public void Store_keeps_the_rule(string kind, string rule)
     {
-        using IKeyValueStore store = kind == "memory"
-            ? new MemoryKeyValueStore()
-            : SqliteKeyValueStore.Open(_folder.File("store.db"));
+        if (kind == "safe in memory")
+        {
+            // The game's store after its file failed: the same rules hold in memory.
+            Directory.CreateDirectory(_folder.File("store.db-journal"));
+        }
+        using IKeyValueStore store = kind switch
+        {
+            "memory" => new MemoryKeyValueStore(),
+            "sqlite" => SqliteKeyValueStore.Open(_folder.File("store.db")),
+            _ => SafeKeyValueStore.Open(_folder.File("store.db")),
+        };
+        Assert.Equal(kind == "safe in memory", store is SafeKeyValueStore { InMemory: true });
         _cases[rule](store);
     }
 

@@ -31,6 +31,33 @@ public sealed class DestroyedInstanceTests
     }
 
     [Fact]
+    public void After_scene_changes_every_published_instance_is_alive_or_none()
+    {
+        using var player = Player.AtMenu();
+        var seen = PublishedInstances().Where(p => p.Value != null).Select(p => p.Name).ToHashSet();
+        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
+        player.WaitForBoard(GameMode.Normal, 1);
+        GameManager.LoadScene(GameManager.MenuScene, false, 1f);
+        player.WaitForMenu();
+        player.Host.Advance(1);
+
+        var published = PublishedInstances().ToList();
+        Assert.Contains(published, p => p.Name == "plumora.LevelManager.Instance");
+        Assert.All(published, p => Assert.True(p.Value is null or { IsAlive: true }, $"{p.Name} names a destroyed object"));
+        // The menu's pages that were published before the board are published again by the menu built anew.
+        Assert.Contains("MainMenu.UIManager.Instance", seen);
+        Assert.NotNull(MainMenu.UIManager.Instance);
+    }
+
+    /// <summary>Every static Instance or instance of the game that publishes a component, with what it names now.</summary>
+    static IEnumerable<(string Name, Component? Value)> PublishedInstances() =>
+        typeof(LevelManager).Assembly.GetTypes()
+            .Where(t => !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+                .Where(p => p.Name is "Instance" or "instance" && typeof(Component).IsAssignableFrom(p.PropertyType))
+                .Select(p => ($"{t.FullName}.{p.Name}", (Component?)p.GetValue(null))));
+
+    [Fact]
     public void A_destroyed_single_instance_service_is_none_and_a_new_one_takes_its_place()
     {
         using var host = new GameHost(new HostOptions());

@@ -71,6 +71,12 @@ internal sealed class GameWindow : IDisposable
         return (_game.ExitCode, seconds);
     }
 
+    /// <summary>Gives the window the keyboard and presses and releases a key as real input (an xdotool key name: "Escape").</summary>
+    public void Key(string key) => _display.Xdotool("windowfocus", "--sync", Window.ToString(), "key", key);
+
+    /// <summary>Waits for the program to end by itself: its exit status, or null when it still runs after <paramref name="seconds"/>.</summary>
+    public int? WaitForExit(double seconds) => _game.WaitForExit(TimeSpan.FromSeconds(seconds)) ? _game.ExitCode : null;
+
     public void Dispose()
     {
         if (!_game.HasExited)

@@ -39,7 +39,6 @@ public sealed class NewPlayerTests
         Assert.True(menu.GameModePanel.Showing);
         Assert.Equal(GameMode.Normal, menu.LevelsPanel.GameMode);
         player.WaitForGrid();
-        player.ClaimWelcomeGift();
 
         player.Tap(menu.LevelsPanel.TileOf(1)!);
         Assert.Equal(GameMode.Normal, GameManager.LoadGameData.GameMode);

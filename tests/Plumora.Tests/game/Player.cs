@@ -50,18 +50,22 @@ internal sealed class Player : IDisposable
         Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
         Tap(consent.transform.Find("Card/Yes")!);
         Host.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MenuScene, 5);
-        ClaimWelcomeGift();
     }
 
-    /// <summary>A new player's first menu brings the welcome gift: claimed as a player would, once it has slid in.</summary>
+    /// <summary>A new player's first menu brings the welcome gift over the grid: claimed as a player would, once it is in place.</summary>
     public void ClaimWelcomeGift()
     {
-        Host.Step(); // the menu's components start
         if (WelcomeGiftPage.instance is not { IsOpen: true } page)
         {
             return;
         }
-        Host.Advance(RewardPage.SlideTime + 0.1);
+        if (EscapeClose.Topmost()?.gameObject != page.gameObject)
+        {
+            // Under another pop-up (a test's promotion) the player could not reach it: it is taken at once.
+            page.claimBtnClick();
+            return;
+        }
+        Host.RunUntil(() => !Tweener.IsTweening(page.PopUp), 1);
         Tap(page.ClaimBtn.transform);
         Host.RunUntil(() => !page.IsOpen, 1);
     }
@@ -70,6 +74,7 @@ internal sealed class Player : IDisposable
     {
         Host.RunUntil(() => MainMenu.UIManager.Instance?.LevelsPanel.CurrentShowState == ShowState.Show
             && !SharedUIManager.LoadingPanel!.Showing, 5);
+        ClaimWelcomeGift();
     }
 
     public void WaitForBoard(GameMode mode, int no)

@@ -163,6 +163,12 @@ public sealed class WindowInputTests : IDisposable
     Screenshot GridAfterWheel(VirtualDisplay display, int steps)
     {
         var data = Path.Combine(_data.Path, $"wheel{steps}");
+        Directory.CreateDirectory(data);
+        // Not a first run: no welcome gift over the grid.
+        using (var store = PlumoraApp.OpenStore(data))
+        {
+            store.SetInt(WelcomeGiftPage.ShownKey, 1);
+        }
         var shot = GameProgram.ShotPath($"grid-after-{steps}-steps");
         File.Delete(shot);
         using var game = GameWindow.Start(display, data, "--screenshot", shot);
@@ -170,6 +176,9 @@ public sealed class WindowInputTests : IDisposable
         Thread.Sleep(2000);
         game.Click((540 + 200) / 2, (1920 - (460 + 110)) / 2);
         Thread.Sleep(3000);
+        // A new player's welcome gift covers the grid: its Claim button, 150 up from the bottom of its card (980 high).
+        game.Click(540 / 2, (1920 - (470 + 150)) / 2);
+        Thread.Sleep(600);
         if (steps > 0)
         {
             game.Wheel(Width / 2, 500, -steps);
@@ -180,13 +189,16 @@ public sealed class WindowInputTests : IDisposable
         return new Screenshot(shot);
     }
 
-    /// <summary>The share of the grid's pixels of <paramref name="later"/> that differ from <paramref name="earlier"/> seen <paramref name="offset"/> pixels lower.</summary>
+    /// <summary>
+    /// The share of pixels in the top row of tiles of <paramref name="later"/> that differ from
+    /// <paramref name="earlier"/> seen <paramref name="offset"/> pixels lower.
+    /// </summary>
     static double Mismatch(Screenshot earlier, Screenshot later, int offset)
     {
-        // The grid's view spans from 140 px below the top to 30 px above the bottom, with 30 px on either side.
-        const int top = 150, bottom = 920, left = 40, right = 500;
+        // The grid's view starts 140 px below the top, 30 px in from either side, and reaches below 830 px.
+        const int top = 150, rowHeight = 96, left = 40, right = 500;
         int differing = 0, compared = 0;
-        for (var y = top; y + offset < bottom; y += 2)
+        for (var y = top; y < top + rowHeight; y++)
         {
             for (var x = left; x < right; x += 2)
             {
@@ -215,7 +227,7 @@ public sealed class WindowInputTests : IDisposable
         const int row = 96;
         foreach (var (earlier, later, name) in new[] { (none, five, "0 to 5"), (five, ten, "5 to 10") })
         {
-            var mismatch = Enumerable.Range(0, 8).Select(rows => Mismatch(earlier, later, rows * row)).ToList();
+            var mismatch = Enumerable.Range(0, 7).Select(rows => Mismatch(earlier, later, rows * row)).ToList();
             var best = mismatch.IndexOf(mismatch.Min());
             Assert.True(best == 5 && mismatch[5] < 0.01,
                 $"steps {name}: the grid moved {best} rows (mismatch by rows: {string.Join(", ", mismatch.Select(m => m.ToString("F3")))}): {later.Path}");

@@ -19,7 +19,8 @@ internal static class AdFrames
     public static GameHost AtStart()
     {
         var host = Launch();
-        host.Step(30);
+        host.Step(120);
+        QuietReminders();
         return host;
     }
 
@@ -42,7 +43,25 @@ internal static class AdFrames
             host.Step();
         }
         host.Step(120);
+        QuietReminders();
         return host;
+    }
+
+    /// <summary>
+    /// The reminders look for one that has fallen due every few seconds, and the daily gift's button writes its
+    /// countdown every second; neither is the ad framework's frame, so they are switched off here and the figures
+    /// are the framework's own.
+    /// </summary>
+    static void QuietReminders()
+    {
+        if (GameObject.FindObjectOfType<NotificationHandler>() is { } reminders)
+        {
+            reminders.enabled = false;
+        }
+        if (GameObject.FindObjectOfType<DailyGiftButton>() is { } dailyGift)
+        {
+            dailyGift.enabled = false;
+        }
     }
 
     public static void KeepClimbing()

@@ -27,12 +27,12 @@ internal sealed class AdGame : IDisposable
 
     /// <summary>A launch on the start scene; <paramref name="network"/> serves its ads.</summary>
     public static AdGame Launch(IAdNetwork? network = null, string? dataDirectory = null, string? assetsDirectory = null,
-        Action? setup = null)
+        Action? setup = null, IKeyValueStore? store = null)
     {
         network ??= new ScriptedAdNetwork();
         var host = PlumoraApp.CreateHost(new HostOptions
         {
-            Store = dataDirectory == null ? new MemoryKeyValueStore() : null,
+            Store = store ?? (dataDirectory == null ? new MemoryKeyValueStore() : null),
             DataDirectory = dataDirectory,
             AssetsDirectory = assetsDirectory,
         });

@@ -7,12 +7,11 @@ internal sealed class CountingPages
 {
     public CountingPages()
     {
-        var root = new GameObject("Counting Pages");
-        root.AddComponent<Rate>().Opened = Opened;
-        root.AddComponent<Share>().Opened = Opened;
-        // Pages that hide their own object when they wake get an object each.
-        new GameObject("Counting Gift", root.transform).AddComponent<Gift>().Opened = Opened;
-        new GameObject("Counting Unlock", root.transform).AddComponent<Unlock>().Opened = Opened;
+        // One object each: a page may switch its own object off when it is made.
+        new GameObject("Counting Rate").AddComponent<Rate>().Opened = Opened;
+        new GameObject("Counting Share").AddComponent<Share>().Opened = Opened;
+        new GameObject("Counting Gift").AddComponent<Gift>().Opened = Opened;
+        new GameObject("Counting Unlock").AddComponent<Unlock>().Opened = Opened;
     }
 
     public List<string> Opened { get; } = new();

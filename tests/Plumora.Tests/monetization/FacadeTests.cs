@@ -67,6 +67,24 @@ public sealed class FacadeTests
         Assert.Equal(opened, pages.Opened);
     }
 
+    [Fact]
+    public void A_second_after_a_win_the_board_reports_the_win_then_the_level_complete_page()
+    {
+        using var game = AdGame.AtLevel(GameMode.Easy, 3);
+        var pages = new CountingPages();
+        game.Network.LastInterstitial!.CompleteLoad();
+        game.Host.Step();
+        game.Player.Solve();
+        game.Host.Advance(0.9);
+        Assert.Empty(pages.Opened);
+        Assert.Equal(0, game.Network.LastInterstitial!.Shows);
+        game.Host.Advance(0.2);
+        // Level 3 is a gift level of the shipped configuration.
+        Assert.Equal(["gift"], pages.Opened);
+        Assert.Equal(1, game.Network.LastInterstitial!.Shows);
+        Assert.Equal(AdManager.PageType.LCPage, Manager.LastPage);
+    }
+
     [Theory]
     [InlineData(4, true, true)]
     [InlineData(4, false, false)]
@@ -106,6 +124,25 @@ public sealed class FacadeTests
         Manager.PrivayPolicyClick();
         Assert.Equal("https://play.google.com/store/apps/developer?id=Plumora%20Games", links.Links[4]);
         Assert.Equal(GameSettings.Default.PrivatePolicySetting.url, links.Links[5]);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_debug_switch_quiets_the_log_but_errors_are_always_kept(int debug, bool chatter)
+    {
+        using var data = new DataFolder();
+        var file = Path.Combine(data.Path, "config", "Ad_Configs.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"IsDebugOn\": 1", $"\"IsDebugOn\": {debug}"));
+        var lines = new List<(LogLevel, string)>();
+        using var game = AdGame.Launch(assetsDirectory: data.Path, setup: () => Log.AddSink((level, line) => lines.Add((level, line))));
+        game.Host.Step();
+        Log.Info("a line of chatter");
+        Log.Warning("a warning");
+        Log.Error("an error");
+        Assert.Equal(chatter, lines.Contains((LogLevel.Info, "a line of chatter")));
+        Assert.Equal(chatter, lines.Contains((LogLevel.Warning, "a warning")));
+        Assert.Contains((LogLevel.Error, "an error"), lines);
     }
 
     [Fact]

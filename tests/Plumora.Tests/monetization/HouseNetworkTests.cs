@@ -40,6 +40,11 @@ public sealed class HouseNetworkTests
         Assert.Null(OnScreen("Interstitial"));
         game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
         Assert.Equal(1f, AudioListener.volume);
+        // Level 3 brings the gift box over the panel as well; the player declines it.
+        var gift = GiftBoxPopUp.instance!;
+        Assert.True(gift.IsOpen);
+        game.Host.RunUntil(() => !Tweener.IsTweening(gift.NoThanksBtn.transform), 2);
+        game.Player.Tap(gift.NoThanksBtn.transform);
         game.Player.Tap(complete.transform.Find("Card/Continue")!);
         game.Player.WaitForBoard(GameMode.Easy, 4);
     }

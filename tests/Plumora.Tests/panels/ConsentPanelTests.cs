@@ -28,12 +28,11 @@ public sealed class ConsentPanelTests
         player.Tap(consent.transform.Find("Card/" + answer)!);
         player.WaitForMenu();
         Assert.False(consent.Showing);
-        // No answer is remembered: the next start asks again. The keys written are the launch count, the first
-        // run's two time stamps and the welcome gift's mark.
-        Assert.Equal(4, store.Count);
+        // No answer is remembered: the next start asks again. What a first run writes is the launch count, the
+        // time stamps of the timed rewards, the welcome gift's mark, the reminders and the full-screen switch.
+        Assert.Equal(["DailyGiftLastTime", "EnableFullScreen", "OfflineEarningsLastTime", "ScheduledReminders", "SessionCount", "WelcomeGiftShown"],
+            store.Written.Order());
         Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
-        Assert.True(store.HasKey(DateController.OfflineEarningsKey) && store.HasKey(DateController.DailyGiftKey));
-        Assert.True(store.HasKey(WelcomeGiftPage.ShownKey));
     }
 
     [Fact]

@@ -12,6 +12,9 @@ internal sealed class CountingStore : IKeyValueStore
 
     public int WritesOf(string key) => _writes.GetValueOrDefault(key);
 
+    /// <summary>Every key written so far.</summary>
+    public IReadOnlyCollection<string> Written => _writes.Keys;
+
     void Note(string key) => _writes[key] = WritesOf(key) + 1;
 
     public int GetInt(string key, int defaultValue) => _inner.GetInt(key, defaultValue);

@@ -18,7 +18,7 @@ public class UIManager : Behaviour
     /// <summary>The board scene's controller; none once it has been destroyed (the scene was left).</summary>
     public static UIManager? Instance
     {
-        get => s_instance is { IsAlive: true } manager ? manager : null;
+        get => s_instance.IfAlive();
         private set => s_instance = value;
     }
 

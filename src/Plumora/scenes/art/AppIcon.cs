@@ -26,7 +26,9 @@ public static class AppIcon
     {
         const float halfWidth = 30, lip = 44, floor = 214, wall = 7, unit = 36;
         var inner = halfWidth - wall;
-        c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - halfWidth, lip, cx + halfWidth, floor + wall, halfWidth), new Color(0.8f, 0.9f, 1f, 0.35f));
+        // Each shape visits only the pixels around it.
+        c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - halfWidth, lip, cx + halfWidth, floor + wall, halfWidth), new Color(0.8f, 0.9f, 1f, 0.35f),
+            Painter.Around(cx - halfWidth, lip, cx + halfWidth, floor + wall));
         for (var u = 0; u < units.Length; u++)
         {
             var lower = floor - u * unit;
@@ -34,16 +36,20 @@ public static class AppIcon
             var color = LiquidPalette.Colors[units[u]];
             if (u == 0)
             {
-                c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - inner, upper, cx + inner, lower, inner), color);
+                c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - inner, upper, cx + inner, lower, inner), color,
+                    Painter.Around(cx - inner, upper, cx + inner, lower));
             }
             else
             {
                 // One pixel down over the unit below, so no seam shows between them.
-                c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - inner, upper, cx + inner, lower + 1, 0.01f), color);
+                c.Fill((x, y) => Painter.BottomRoundedRect(x, y, cx - inner, upper, cx + inner, lower + 1, 0.01f), color,
+                    Painter.Around(cx - inner, upper, cx + inner, lower + 1));
             }
         }
         // A light rim on the lips and a highlight down the glass.
-        c.Fill((x, y) => Painter.RoundedRect(x, y, cx, lip, halfWidth + 3, 4, 4), new Color(1f, 1f, 1f, 0.75f));
-        c.Fill((x, y) => Painter.RoundedRect(x, y, cx - halfWidth + 12, 118, 3, 56, 3), new Color(1f, 1f, 1f, 0.45f));
+        c.Fill((x, y) => Painter.RoundedRect(x, y, cx, lip, halfWidth + 3, 4, 4), new Color(1f, 1f, 1f, 0.75f),
+            Painter.Around(cx - halfWidth - 3, lip - 4, cx + halfWidth + 3, lip + 4));
+        c.Fill((x, y) => Painter.RoundedRect(x, y, cx - halfWidth + 12, 118, 3, 56, 3), new Color(1f, 1f, 1f, 0.45f),
+            Painter.Around(cx - halfWidth + 9, 62, cx - halfWidth + 15, 174));
     }
 }

@@ -45,6 +45,14 @@ public sealed class Painter
 
     public void Fill(Func<float, float, float> signedDistance, Color color) => Fill(signedDistance, (_, _) => color);
 
+    /// <summary>A shape of one colour that lies wholly inside the pixel rectangle (right and bottom not included).</summary>
+    public void Fill(Func<float, float, float> signedDistance, Color color, (int Left, int Top, int Right, int Bottom) bounds) =>
+        Fill(signedDistance, (_, _) => color, bounds.Left, bounds.Top, bounds.Right, bounds.Bottom);
+
+    /// <summary>The pixels that a shape within the box (pixel coordinates) can touch with its soft edge.</summary>
+    public static (int Left, int Top, int Right, int Bottom) Around(float left, float top, float right, float bottom) =>
+        ((int)MathF.Floor(left) - 1, (int)MathF.Floor(top) - 1, (int)MathF.Ceiling(right) + 1, (int)MathF.Ceiling(bottom) + 1);
+
     /// <summary>Every pixel from a function of its centre (no blending).</summary>
     public void Set(Func<float, float, Color> color)
     {

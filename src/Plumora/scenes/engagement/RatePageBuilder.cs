@@ -10,8 +10,8 @@ public static class RatePageBuilder
     {
         var holder = UiBuild.Stretched("RatePage", parent);
         holder.gameObject.SetActive(false); // woken once its parts are in place
-        var f = PageFrame.Create(holder.transform, "Page", new Vector2(860, 780), "Enjoying Plumora?");
-        f.Message("How many stars would you give it?", 190, 120);
+        var f = PageFrame.Create(holder.transform, "Page", new Vector2(860, 780), "Rate Plumora");
+        f.Message("How would you rate the game?", 190, 120);
         var stars = new GameObject[5];
         var page = holder.gameObject.AddComponent<RatePage>();
         page._page = f.Root;

@@ -1,0 +1,16 @@
+using Ember;
+using plumora.Tests.game;
+
+namespace plumora.Tests.engagement;
+
+/// <summary>Launches onto the menu for the reward pages' tests.</summary>
+internal static class Menu
+{
+    /// <summary>A player who has had the welcome gift, on the menu with the grid open.</summary>
+    public static Player ReturningPlayer(MemoryKeyValueStore? store = null)
+    {
+        store ??= new MemoryKeyValueStore();
+        store.SetInt(WelcomeGiftPage.ShownKey, 1);
+        return Player.AtMenu(store);
+    }
+}

@@ -1,0 +1,122 @@
+using Ember;
+using plumora.Tests.monetization;
+
+namespace plumora.Tests.engagement;
+
+[Collection(HostCollection.Name)]
+public sealed class MenuRewardsTests
+{
+    /// <summary>A returning player whose stamps were written <paramref name="hoursAgo"/> before the clock's now.</summary>
+    static AdGame Returning(double hoursAgo, double dailyHoursAgo = 1)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(WelcomeGiftPage.ShownKey, 1);
+        var now = Clocked.T0;
+        store.SetString(DateController.OfflineEarningsKey, TimeStamp.Write(now.AddHours(-hoursAgo)));
+        store.SetString(DateController.DailyGiftKey, TimeStamp.Write(now.AddHours(-dailyHoursAgo)));
+        var game = AdGame.Launch(store: store, setup: () => DateController.Clock = () => now);
+        game.Player.Agree();
+        game.Player.WaitForGrid();
+        return game;
+    }
+
+    [Theory]
+    // hours away, coins offered (null: the page does not open)
+    [InlineData(0.5, null)]
+    [InlineData(0.999, null)]
+    [InlineData(1.0, 200)]
+    [InlineData(3.0, 600)]
+    [InlineData(4.99, 800)]
+    [InlineData(7.0, 1000)]
+    [InlineData(100_000.0, 1000)]
+    [InlineData(-5.0, null)]
+    public void The_first_menu_of_a_launch_offers_the_whole_hours_away(double hoursAway, int? offered)
+    {
+        using var game = Returning(hoursAway);
+        var page = OfflineEarningsPage.Instance!;
+        Assert.Equal(offered != null, page.IsOpen);
+        if (offered is { } coins)
+        {
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), page.CoinsTxt.text);
+            // Opening stamps the time again.
+            Assert.Equal(TimeSpan.Zero, DateController.Instance!.GetTimeSpanDifference_OfflineEarnings());
+        }
+    }
+
+    [Fact]
+    public void A_later_menu_of_the_same_launch_offers_nothing_more()
+    {
+        using var game = Returning(3);
+        var page = OfflineEarningsPage.Instance!;
+        RewardGame.Press(game, page.Claim);
+        game.Host.RunUntil(() => !page.IsOpen, 2);
+        Assert.Equal(600, ResourceManager.Coins);
+
+        var later = Clocked.T0.AddHours(6);
+        DateController.Clock = () => later;
+        game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        game.Player.WaitForBoard(GameMode.Normal, 1);
+        GameManager.LoadScene(GameManager.MenuScene, false, 1);
+        game.Player.WaitForGrid();
+        Assert.False(OfflineEarningsPage.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void The_daily_gift_button_lights_a_day_after_the_last_gift_and_G_or_a_tap_opens_it()
+    {
+        using var game = Returning(0.5, dailyHoursAgo: 23.5);
+        game.Player.CloseGrid();
+        var button = GameObject.FindObjectOfType<DailyGiftButton>()!;
+        var page = DailyGiftPage.Instance!;
+        Assert.False(button.Lit);
+        Assert.Equal("in 30 min", button._state.text);
+        game.Player.Tap(button);
+        game.Host.KeyPress(KeyCode.G);
+        Assert.False(page.IsOpen);
+
+        var later = Clocked.T0.AddMinutes(31);
+        DateController.Clock = () => later;
+        game.Host.Advance(1.1);
+        Assert.True(button.Lit);
+        Assert.Equal("Ready!", button._state.text);
+        game.Host.KeyPress(KeyCode.G);
+        Assert.True(page.IsOpen);
+        Assert.False(button.Lit);
+        Assert.Equal("in 24 h", button._state.text);
+        RewardGame.Press(game, page.Claim);
+        Assert.Equal(1000, ResourceManager.Coins);
+        game.Host.RunUntil(() => !page.IsOpen, 2);
+
+        // A day on, the button opens it again.
+        later = later.AddHours(24);
+        game.Host.Advance(1.1);
+        game.Player.Tap(button);
+        Assert.True(page.IsOpen);
+    }
+
+    [Fact]
+    public void The_welcome_gift_opens_once_and_its_button_stays_off_once_it_has_paid()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var game = AdGame.Launch(store: store))
+        {
+            game.Player.Agree();
+            game.Host.Step();
+            var page = WelcomeGiftPage.instance!;
+            Assert.True(page.IsOpen);
+            game.Player.WaitForGrid(); // claims it, as a player would
+            Assert.Equal(AdGame.Manager.WelcomeGiftReward, ResourceManager.Coins);
+            Assert.False(page.ClaimBtn.GetComponent<Button>()!.interactable);
+            page.Open();
+            game.Host.KeyPress(KeyCode.Enter);
+            page.claimBtnClick();
+            Assert.Equal(AdGame.Manager.WelcomeGiftReward, ResourceManager.Coins);
+        }
+        using (var game = AdGame.Launch(store: store))
+        {
+            game.Player.Agree();
+            game.Host.Step();
+            Assert.False(WelcomeGiftPage.instance!.IsOpen);
+        }
+    }
+}
