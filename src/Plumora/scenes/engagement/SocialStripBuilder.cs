@@ -24,13 +24,16 @@ public static class SocialStripBuilder
     /// <summary>A button of the strip: the service's name on the left, its reward in coins on the right.</summary>
     static (GameObject, Text) Service(Transform parent, string name, Color color, Action onClick)
     {
-        var button = UiBuild.TextButton(parent, name, name, color, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), onClick);
-        UiBuild.LabelOf(button)!.fontSize = 44;
-        var row = UiBuild.Placed("Reward", button.transform, new Vector2(0.5f, 0), new Vector2(300, 50), new Vector2(0, -40));
-        var coins = UiBuild.Label(UiBuild.Placed("Coins", row.transform, new Vector2(0.5f, 0.5f), new Vector2(110, 50), new Vector2(-85, 0)),
-            "", 36, UiStyle.Gold, TextAnchor.MiddleRight);
-        UiBuild.Label(UiBuild.Placed("Unit", row.transform, new Vector2(0.5f, 0.5f), new Vector2(150, 50), new Vector2(55, 0)),
-            "coins", 36, UiStyle.SoftText, TextAnchor.MiddleLeft);
+        var button = UiBuild.TextButton(parent, name, name, color, new Vector2(0.5f, 0.5f), Size, Vector2.Zero, onClick);
+        var label = UiBuild.LabelOf(button)!;
+        label.fontSize = 44;
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.Stretch(left: 44);
+        var face = button.transform.Find("Face")!;
+        var coins = UiBuild.Label(UiBuild.Placed("Coins", face, new Vector2(1, 0.5f), new Vector2(120, 60), new Vector2(-222, 0)),
+            "", 44, UiStyle.Gold, TextAnchor.MiddleRight);
+        UiBuild.Label(UiBuild.Placed("Unit", face, new Vector2(1, 0.5f), new Vector2(130, 60), new Vector2(-80, 0)),
+            "coins", 36, UiStyle.Text, TextAnchor.MiddleLeft);
         return (button.gameObject, coins);
     }
 }
