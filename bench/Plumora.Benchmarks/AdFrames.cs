@@ -48,14 +48,19 @@ public static class AdFrames
     }
 
     /// <summary>
-    /// The reminders look for one that has fallen due every few seconds, which is not the ad framework's frame:
-    /// switched off here so the figures are the framework's own.
+    /// The reminders look for one that has fallen due every few seconds, and the daily gift's button writes its
+    /// countdown every second; neither is the ad framework's frame, so they are switched off here and the figures
+    /// are the framework's own.
     /// </summary>
     static void QuietReminders()
     {
         if (GameObject.FindObjectOfType<NotificationHandler>() is { } reminders)
         {
             reminders.enabled = false;
+        }
+        if (GameObject.FindObjectOfType<DailyGiftButton>() is { } dailyGift)
+        {
+            dailyGift.enabled = false;
         }
     }
 

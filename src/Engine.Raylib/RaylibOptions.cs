@@ -3,7 +3,7 @@ namespace Ember.Raylib;
 /// <summary>How the desktop window is opened.</summary>
 public sealed class RaylibOptions
 {
-    public string Title { get; init; } = "Plumora";
+    public string Title { get; init; } = "";
     /// <summary>Window size in pixels when it opens; the player may resize it.</summary>
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

@@ -6,8 +6,11 @@ namespace Ember;
 public static class Application
 {
     public static int targetFrameRate { get; set; } = -1;
-    public static string identifier { get; set; } = "com.plumora.game";
-    public static string productName { get; set; } = "Plumora";
+    /// <summary>The game's package identifier; the game sets it at start.</summary>
+    public static string identifier { get; set; } = "";
+
+    /// <summary>The game's name as players see it; the game sets it at start.</summary>
+    public static string productName { get; set; } = "";
     public static string version { get; set; } = "1.0.0";
 
     /// <summary>Folder for the store, logs and other files the game writes.</summary>
@@ -79,8 +82,8 @@ public static class Application
     internal static void Reset()
     {
         targetFrameRate = -1;
-        identifier = "com.plumora.game";
-        productName = "Plumora";
+        identifier = "";
+        productName = "";
         version = "1.0.0";
         persistentDataPath = Path.GetTempPath();
         QuitRequested = false;

@@ -6,10 +6,14 @@ namespace plumora;
 public static class PlumoraApp
 {
     public const string StoreFileName = "plumora.db";
+    public const string Identifier = "com.plumora.game";
+    public const string ProductName = "Plumora";
 
     /// <summary>Registers the game's scenes by name and build position.</summary>
     public static void RegisterScenes()
     {
+        Application.identifier = Identifier;
+        Application.productName = ProductName;
         SceneManager.Register("Start", 0, StartScene.Build);
         Application.LinkOpener = LinkOpener.Open;
         SceneManager.Register(GameManager.MenuScene, 1, MenuScene.Build);

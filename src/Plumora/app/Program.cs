@@ -89,7 +89,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Antialiasing = false, Icon = AppIcon.Paint() });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Title = PlumoraApp.ProductName, Antialiasing = false, Icon = AppIcon.Paint() });
         }
         catch (InvalidOperationException e)
         {

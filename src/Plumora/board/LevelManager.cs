@@ -59,7 +59,25 @@ public class LevelManager : Behaviour
 
     public GameMode GameMode { get; private set; }
     public Level Level { get; private set; }
-    public State CurrentState { get; set; }
+    /// <summary>
+    /// The board's state. A win that a pour found while a page held the board (paused, or held with no state) is
+    /// kept and announced as soon as the board plays again: nothing the player won is lost.
+    /// </summary>
+    public State CurrentState
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value == State.Playing && _heldWin)
+            {
+                _heldWin = false;
+                OverTheGame();
+            }
+        }
+    }
+
+    bool _heldWin;
     public bool IsTransfer { get; private set; }
     public bool HaveUndo => _undoStack.Count > 0;
 
@@ -232,6 +250,7 @@ public class LevelManager : Behaviour
     {
         if (CurrentState != State.Playing)
         {
+            _heldWin = CurrentState is State.pause or State.None;
             return;
         }
         PlayClipIfCan(_winClip, 0.35f);

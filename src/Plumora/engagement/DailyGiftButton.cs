@@ -18,6 +18,7 @@ public class DailyGiftButton : Behaviour
     public Image _face = null!;
 
     float _nextCheck;
+    int _shown = int.MinValue;
 
     /// <summary>A day has passed since the last gift.</summary>
     public bool Lit { get; private set; }
@@ -57,18 +58,25 @@ public class DailyGiftButton : Behaviour
         Lit = age >= Wait;
         _button.interactable = Lit;
         _face.color = Lit ? _litColor : _darkColor;
-        _state.text = Lit ? "Ready!" : Left(Wait - age);
+        // The line is written only when what it says changes: once a second would make garbage for nothing.
+        var shown = Lit ? 0 : Left(Wait - age);
+        if (shown != _shown)
+        {
+            _shown = shown;
+            _state.text = shown == 0 ? "Ready!"
+                : shown > 0 ? string.Format(CultureInfo.InvariantCulture, "in {0} h", shown)
+                : string.Format(CultureInfo.InvariantCulture, "in {0} min", -shown);
+        }
     }
 
-    static string Left(TimeSpan left)
+    /// <summary>What is left: whole hours (rounded up) when positive, minutes when negative.</summary>
+    static int Left(TimeSpan left)
     {
         // A clock set back shows at most the whole day.
         if (left > Wait)
         {
             left = Wait;
         }
-        return left.TotalHours >= 1
-            ? string.Format(CultureInfo.InvariantCulture, "in {0} h", (int)Math.Ceiling(left.TotalHours))
-            : string.Format(CultureInfo.InvariantCulture, "in {0} min", Math.Max(1, (int)Math.Ceiling(left.TotalMinutes)));
+        return left.TotalHours >= 1 ? (int)Math.Ceiling(left.TotalHours) : -Math.Max(1, (int)Math.Ceiling(left.TotalMinutes));
     }
 }

@@ -68,14 +68,16 @@ public class DateController : Behaviour
 
     public TimeSpan GetTimeSpanDifference_DailyGift()
     {
-        var span = Since(DailyGiftKey, out currentDate_DailyGift);
+        var span = Since(DailyGiftKey, out var now);
+        currentDate_DailyGift = Local(now);
         Log.Info($"daily gift: now {currentDate_DailyGift:O}, {span.TotalHours.ToString("F2", CultureInfo.InvariantCulture)} h since the last one");
         return span;
     }
 
     public TimeSpan GetTimeSpanDifference_OfflineEarnings()
     {
-        var span = Since(OfflineEarningsKey, out currentDate_OfflineEarnings);
+        var span = Since(OfflineEarningsKey, out var now);
+        currentDate_OfflineEarnings = Local(now);
         Log.Info($"offline earnings: now {currentDate_OfflineEarnings:O}, {span.TotalHours.ToString("F2", CultureInfo.InvariantCulture)} h since the last ones");
         return span;
     }
@@ -84,10 +86,9 @@ public class DateController : Behaviour
     public TimeSpan DailyGiftAge => Since(DailyGiftKey, out _);
 
     /// <summary>The time since the stamp under <paramref name="key"/>; zero, and a fresh stamp, when it is missing or unreadable.</summary>
-    TimeSpan Since(string key, out DateTime localNow)
+    TimeSpan Since(string key, out DateTimeOffset now)
     {
-        var now = Clock();
-        localNow = TimeZoneInfo.ConvertTime(now, TimeZone).DateTime;
+        now = Clock();
         if (!TryReadStamp(key, out var stamped))
         {
             if (PrefManager.HasKey(key))
@@ -99,6 +100,8 @@ public class DateController : Behaviour
         }
         return now.UtcDateTime - stamped;
     }
+
+    static DateTime Local(DateTimeOffset now) => TimeZoneInfo.ConvertTime(now, TimeZone).DateTime;
 
     static bool TryReadStamp(string key, out DateTime utc)
     {

@@ -22,7 +22,7 @@ public class PreLFPage : RewardPage
 
     static PreLFPage() => Statics.Register(() => instance = null);
 
-    public static PreLFPage? instance { get; private set; }
+    public static PreLFPage? instance { get => field.IfAlive(); private set; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [WatchToContinueBtn];
 

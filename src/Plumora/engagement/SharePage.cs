@@ -70,7 +70,7 @@ public class SharePage : Behaviour
     protected override void Update()
     {
         // Keys reach the page only while it is open and nothing lies over it.
-        if (_page == null || EscapeClose.Topmost()?.gameObject != _page)
+        if (_page is not { activeSelf: true } || EscapeClose.Topmost()?.gameObject != _page)
         {
             return;
         }

@@ -23,6 +23,7 @@ public static class HolderTemplate
         var front = new GameObject("GlassFront", go.transform).AddComponent<SpriteRenderer>();
         front.sprite = BoardArt.GlassFront;
         front.sortingOrder = 3;
+        TubeSkinArt.Dress(go.transform, TubeSkins.Chosen); // the player's tube look
 
         var lipX = BoardArt.InnerHalfWidth + BoardArt.Wall;
         var left = new GameObject("LeftDeliverPoint", go.transform);

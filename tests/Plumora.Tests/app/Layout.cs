@@ -4,12 +4,17 @@ namespace plumora.Tests.app;
 
 /// <summary>
 /// What a player would call a broken layout, found in one panel or screen: a button that leaves the window or
-/// overlaps another, or a title nearer to a button than <see cref="TitleGap"/> (or off the window).
+/// overlaps another, a title nearer to a button than <see cref="TitleGap"/> (or off the window), or the letters of
+/// one text over those of another.
 /// </summary>
 internal static class Layout
 {
     /// <summary>The least room between a title's letters and a button, in reference units (1080 x 1920).</summary>
     public const float TitleGap = 16;
+
+    /// <summary>How far the boxes of two texts' letters may reach into each other, in reference units: the boxes are the
+    /// letters' advances, a little wider than their ink.</summary>
+    const float TextSlack = 6;
 
     /// <summary>Texts this large or larger that are not on a button are titles.</summary>
     const float TitleSize = 70;
@@ -69,17 +74,43 @@ internal static class Layout
                 }
             }
         }
+        var texts = Components<Text>(root).Where(t => t.text.Trim().Length > 0 && t.color.a > 0).Select(t => (Text: t, Rect: Letters(t))).ToList();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var (a, b) = (texts[i], texts[j]);
+                var slack = TextSlack * ScaleOf(a.Text.transform);
+                if (Overlap(a.Rect, b.Rect, slack) && !IsShadow(a.Text, a.Rect, b.Text, b.Rect))
+                {
+                    problems.Add($"text \"{texts[i].Text.text}\" {Show(texts[i].Rect)} is drawn over \"{texts[j].Text.text}\" {Show(texts[j].Rect)}");
+                }
+            }
+        }
         return problems;
     }
 
-    /// <summary>The box the text's letters fill on the screen, centred in its element as the titles are.</summary>
+    /// <summary>The box the text's letters fill on the screen, placed in its element as its alignment says.</summary>
     static Rect Letters(Text text)
     {
         var scale = ScaleOf(text.transform);
-        var centre = text.rectTransform.GetScreenRect().center;
+        var element = text.rectTransform.GetScreenRect();
         var width = text.preferredWidth * scale;
         var height = text.preferredHeight * scale;
-        return new Rect(centre.X - width / 2, centre.Y - height / 2, width, height);
+        var x = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => element.xMin,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => element.xMax - width,
+            _ => element.center.X - width / 2,
+        };
+        // Screen rows run upwards: the upper anchors hang the letters from the element's top.
+        var y = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => element.yMax - height,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => element.yMin,
+            _ => element.center.Y - height / 2,
+        };
+        return new Rect(x, y, width, height);
     }
 
     static float ScaleOf(Transform t)
@@ -116,8 +147,15 @@ internal static class Layout
     static bool Within(Rect a, Rect outer) =>
         a.xMin >= outer.xMin - 0.5f && a.yMin >= outer.yMin - 0.5f && a.xMax <= outer.xMax + 0.5f && a.yMax <= outer.yMax + 0.5f;
 
-    static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
+    static bool Overlap(Rect a, Rect b, float slack = 0.5f) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > slack && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > slack;
+
+    /// <summary>A copy of a text set a little off it, as a drop shadow is: drawn under it by design.</summary>
+    static bool IsShadow(Text a, Rect ra, Text b, Rect rb)
+    {
+        var near = 0.15f * MathF.Min(a.fontSize, b.fontSize) * ScaleOf(a.transform);
+        return a.text == b.text && MathF.Abs(ra.xMin - rb.xMin) <= near && MathF.Abs(ra.yMin - rb.yMin) <= near;
+    }
 
     /// <summary>How far apart two boxes lie along the axis that parts them most; 0 when they overlap.</summary>
     static float Gap(Rect a, Rect b)

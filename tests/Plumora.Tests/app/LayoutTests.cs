@@ -5,8 +5,8 @@ using plumora.Tests.flow;
 namespace plumora.Tests.app;
 
 // The real game in a window of the test's own at the smallest size the window allows, at its default size and wide
-// as a 16:9 screen: on every screen and panel, nothing overlaps, leaves the window or crowds a title. The
-// screenshots stay behind for a person to look at.
+// as a 16:9 screen: on every screen and panel, nothing overlaps, leaves the window or crowds a title, and no text
+// is drawn over another. The screenshots stay behind for a person to look at.
 [Collection(HostCollection.Name)]
 public sealed class LayoutTests : IDisposable
 {
@@ -100,6 +100,20 @@ public sealed class LayoutTests : IDisposable
         Shown(tutorial, "tutorial");
         tutorial.Exit();
         Until(() => !tutorial.Showing);
+        var unlock = WatchToUnlockPopUp.instance!;
+        unlock.Open();
+        Frames(150); // slid in, the decline button grown and its label faded in
+        Check("unlock", unlock.gameObject);
+        unlock.IsShowUnlockedPop = true;
+        unlock.Open();
+        Frames(40);
+        Check("unlocked", unlock.gameObject);
+        unlock.ContinueBtnClick();
+        var resume = PreLFPage.instance!;
+        resume.Open();
+        Frames(70);
+        Check("resume", resume.gameObject);
+        resume.Close();
         Shown(bar._levelCompletePanel!, "complete");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));

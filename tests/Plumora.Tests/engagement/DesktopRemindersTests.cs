@@ -47,6 +47,20 @@ public sealed class DesktopRemindersTests : IDisposable
     }
 
     [Fact]
+    public void A_reminder_scheduled_after_a_check_found_none_still_shows_when_due()
+    {
+        var service = Service();
+        service.ShowDue();
+        service.Schedule(Reminder(72, "later"));
+        service.ShowDue();
+        Assert.Empty(_shown);
+        _now = Start.AddHours(72);
+        service.ShowDue();
+        Assert.Equal([("Plumora", "later")], _shown);
+        Assert.Empty(service.Pending);
+    }
+
+    [Fact]
     public void Cancelling_drops_every_pending_reminder()
     {
         var service = Service();

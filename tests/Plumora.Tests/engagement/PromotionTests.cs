@@ -110,9 +110,13 @@ public sealed class PromotionTests
     [Fact]
     public void The_tile_grows_in_after_0_3_s_and_a_tap_opens_its_game_s_link_and_hides_it()
     {
-        using var game = EngagementGame.AtMenu(configure: Promote);
+        using var game = EngagementGame.Launch();
+        Promote(AdManager.instance!.M_Ad_Configs);
+        game.Player.Agree();
+        // On the first menu the promotion comes over the welcome gift: closed first, then the gift is claimed.
         game.Host.RunUntil(() => MenuAdPage.instance!.IsOpen, 2);
         MenuAdPage.instance!.Close();
+        game.Player.WaitForGrid();
         game.Player.CloseGrid();
         Tile.gameObject.SetActive(false);
         Tile.gameObject.SetActive(true);

@@ -59,6 +59,12 @@ internal sealed class Player : IDisposable
         {
             return;
         }
+        if (EscapeClose.Topmost()?.gameObject != page.gameObject)
+        {
+            // Under another pop-up (a test's promotion) the player could not reach it: it is taken at once.
+            page.claimBtnClick();
+            return;
+        }
         Host.RunUntil(() => !Tweener.IsTweening(page.PopUp), 1);
         Tap(page.ClaimBtn.transform);
         Host.RunUntil(() => !page.IsOpen, 1);

@@ -163,6 +163,12 @@ public sealed class WindowInputTests : IDisposable
     Screenshot GridAfterWheel(VirtualDisplay display, int steps)
     {
         var data = Path.Combine(_data.Path, $"wheel{steps}");
+        Directory.CreateDirectory(data);
+        // Not a first run: no welcome gift over the grid.
+        using (var store = PlumoraApp.OpenStore(data))
+        {
+            store.SetInt(WelcomeGiftPage.ShownKey, 1);
+        }
         var shot = GameProgram.ShotPath($"grid-after-{steps}-steps");
         File.Delete(shot);
         using var game = GameWindow.Start(display, data, "--screenshot", shot);
@@ -170,6 +176,9 @@ public sealed class WindowInputTests : IDisposable
         Thread.Sleep(2000);
         game.Click((540 + 200) / 2, (1920 - (460 + 110)) / 2);
         Thread.Sleep(3000);
+        // A new player's welcome gift covers the grid: its Claim button, 150 up from the bottom of its card (980 high).
+        game.Click(540 / 2, (1920 - (470 + 150)) / 2);
+        Thread.Sleep(600);
         if (steps > 0)
         {
             game.Wheel(Width / 2, 500, -steps);

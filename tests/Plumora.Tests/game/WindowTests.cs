@@ -24,7 +24,8 @@ public sealed class WindowTests
     public void Agreeing_opens_the_menu_on_the_Normal_grid()
     {
         // Agree: the right button of the card, 200 right of its middle and 110 up from its bottom (reference units).
-        using var shot = GameProgram.Run("menu", 6, [], (2, (540 + 200) / 2, (1920 - (460 + 110)) / 2));
+        // Then the welcome gift of a new player, over the grid: its Claim button, 150 up from the bottom of its card (980 high).
+        using var shot = GameProgram.Run("menu", 6, [], (2, (540 + 200) / 2, (1920 - (460 + 110)) / 2), (4, 540 / 2, (1920 - (470 + 150)) / 2));
         Assert.Equal(0, shot.Share(290, 650, 20, 45, UiStyle.Positive), 2);
         // Tile 1 is playable (its fill is on), tile 2 is locked; the header names the mode.
         Assert.True(shot.Share(42, 160, 12, 60, UiStyle.Secondary) > 0.9, $"tile 1 is not lit: {shot.Path}");

@@ -22,7 +22,7 @@ internal sealed class AdWindow : IDisposable
             """);
     }
 
-    string Program => Path.Combine(_root, "game");
+    public string Program => Path.Combine(_root, "game");
     public string Data => Path.Combine(_root, "data");
 
     static bool Installed(string program) =>

@@ -105,6 +105,24 @@ public sealed class MediationTests
     }
 
     [Fact]
+    public void While_a_simulated_failure_switch_is_set_a_request_counts_as_a_failed_attempt_and_nothing_is_asked_of_the_network()
+    {
+        using var game = AdGame.Launch();
+        game.Host.Step();
+        Rotations([1, 1], [1], [1, 1], [1, 1, 1]);
+        Controller.InterstitalLoopRequestTest = true;
+        Controller.BannerLoopRequestTest = true;
+        Manager.RequestAd();
+        Manager.Request_Banner_Ad();
+        Assert.Empty(game.Network.Interstitials);
+        Assert.Empty(game.Network.Banners);
+        // Both attempts of each cycle were made, and failed.
+        Assert.Equal(2, Controller.RequestInterstitialLoopCheckCount);
+        Assert.Equal(2, Controller.RequestBannerLoopCheckCount);
+        Assert.False(Controller.IsInterstitialAdRequested);
+    }
+
+    [Fact]
     public void A_second_request_while_a_load_is_in_flight_or_waits_to_be_shown_does_nothing()
     {
         using var game = AdGame.Launch();

@@ -8,7 +8,7 @@ public static class HouseCreatives
 {
     static readonly (string Headline, string Body, int[][] Tubes)[] s_pages =
     [
-        ("Hard mode", "Twelve colours, fourteen tubes.\nCan you sort them all?", [[9, 4, 11, 2], [10, 3, 8, 6], [7, 5, 1, 0], [2, 11, 9, 4]]),
+        ("Hard mode", "Up to twelve colours in fourteen tubes.\nCan you sort them all?", [[9, 4, 11, 2], [10, 3, 8, 6], [7, 5, 1, 0], [2, 11, 9, 4]]),
         ("Take it back", "Press Z to undo your last pour,\nas often as you like.", [[0, 0, 0, 1], [1, 1, 1], [2, 2, 2, 2], [3, 3]]),
         ("Three modes", "Easy, Normal and Hard: hundreds of\nlevels, every one of them solvable.", [[4, 4, 4, 4], [5, 5, 5, 5], [6, 6, 6, 6], [7, 7, 7, 7]]),
     ];
@@ -83,7 +83,7 @@ public static class HouseCreatives
             UiBuild.Box(tube, LiquidPalette.Colors[i * 4], 14).raycastTarget = false;
         }
         var text = UiBuild.Placed("Text", content.transform, new Vector2(0.5f, 0.5f), new Vector2(760, height), new Vector2(90, 0));
-        UiBuild.Label(text, "Plumora Hard: 100 levels to master", 40, UiStyle.Text);
+        UiBuild.Label(text, "Hard mode: can you sort them all?", 40, UiStyle.Text);
         var ad = UiBuild.Placed("Ad", content.transform, new Vector2(1, 1), new Vector2(60, 34), new Vector2(-40, -24));
         UiBuild.Label(ad, "Ad", 26, UiStyle.SoftText);
         content.gameObject.SetActive(false);

@@ -16,6 +16,8 @@ public sealed class DesktopReminders : IReminderService
 
     readonly Func<DateTime> _utcNow;
     readonly Action<string, string> _show;
+    // The earliest due time of the stored reminders, read once: the check in between costs nothing.
+    DateTime? _nextDue;
 
     public DesktopReminders(Func<DateTime>? utcNow = null, Action<string, string>? show = null)
     {
@@ -30,15 +32,26 @@ public sealed class DesktopReminders : IReminderService
         var list = Read();
         list.Add(new ScheduledReminder(notification.Id, _utcNow() + notification.Delay, notification.Title, notification.Message));
         Write(list);
+        _nextDue = null;
     }
 
-    public void CancelAll() => KeyValueStore.Current.DeleteKey(StoreKey);
+    public void CancelAll()
+    {
+        KeyValueStore.Current.DeleteKey(StoreKey);
+        _nextDue = DateTime.MaxValue;
+    }
 
     public void ShowDue()
     {
-        var list = Read();
         var now = _utcNow();
+        _nextDue ??= Read().Select(r => r.DueUtc).DefaultIfEmpty(DateTime.MaxValue).Min();
+        if (now < _nextDue)
+        {
+            return;
+        }
+        var list = Read();
         var due = list.Where(r => r.DueUtc <= now).ToList();
+        _nextDue = null;
         if (due.Count == 0)
         {
             return;

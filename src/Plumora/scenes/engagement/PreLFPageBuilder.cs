@@ -8,7 +8,7 @@ public static class PreLFPageBuilder
 {
     public static PreLFPage Build(Transform parent)
     {
-        var f = PageFrame.Create(parent, "PreLFPage", new Vector2(860, 720), PreLFPage.Title);
+        var f = PageFrame.Create(parent, "PreLFPage", new Vector2(860, 660), PreLFPage.Title);
         f.Message("Watch a short video to carry on from where you are.", 220, 200);
         var page = f.Root.AddComponent<PreLFPage>();
         page.PopUp = f.PopUp.transform;

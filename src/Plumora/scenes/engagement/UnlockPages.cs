@@ -11,6 +11,7 @@ public static class UnlockPages
     public static void BuildBoard()
     {
         var canvas = UiBuild.Canvas("Unlock Pages", CanvasOrder).transform;
+        WatchToUnlockPopUpBuilder.Build(canvas);
         PreLFPageBuilder.Build(canvas);
     }
 }

@@ -13,7 +13,7 @@ public static class ChestRoomView
     {
         var root = UiBuild.Stretched("ChestRoom", parent);
         root.gameObject.SetActive(false);
-        UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2BF5"), 0);
+        UiBuild.Box(UiBuild.Stretched("Backdrop", root.transform), Color.FromHex("#120F2B"), 0);
         var room = root.gameObject.AddComponent<ChestHandler>();
         room.onBack = onBack;
 

@@ -8,9 +8,9 @@ public static class GiftBoxView
 {
     public static GiftBoxPopUp Build(Transform parent)
     {
-        var f = RewardFrame.Create(parent, "GiftBoxPopUp", new Vector2(860, 960), "A gift for you!");
-        f.Picture(RewardArt.Gift, 300, 350);
-        f.Line("Message", "Watch a short video to open the box.", 560, UiStyle.BodySize, UiStyle.SoftText);
+        var f = RewardFrame.Create(parent, "GiftBoxPopUp", new Vector2(860, 1060), "A gift for you!");
+        f.Picture(RewardArt.Gift, 280, 330);
+        f.Line("Message", "Watch a short video to open the box.", 550, UiStyle.BodySize, UiStyle.SoftText, 130);
         var popUp = f.Root.AddComponent<GiftBoxPopUp>();
         popUp.PopUp = f.PopUp.transform;
         popUp.ContinueBtn = f.Button("Continue", "Open  (video)", UiStyle.Positive, 320, popUp.ContinueBtnClick).gameObject;

@@ -3,13 +3,13 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>Controls that several screens carry: the sound switch, the colour-blind patterns switch and the rating button.</summary>
+/// <summary>Controls of the settings pages: the sound switch, the colour-blind patterns switch and the row of tube looks.</summary>
 public static class SettingsControls
 {
     /// <summary>A round sound switch with its "SOUND ON" / "SOUND OFF" caption under it.</summary>
-    public static SoundButton SoundToggle(Transform parent, Vector2 anchor)
+    public static SoundButton SoundToggle(Transform parent, Vector2 anchor, Vector2 offset = default)
     {
-        var button = UiBuild.IconButton(parent, "SoundButton", Icons.SoundOn, UiStyle.Muted, anchor, 140, Vector2.Zero, null);
+        var button = UiBuild.IconButton(parent, "SoundButton", Icons.SoundOn, UiStyle.Muted, anchor, 140, offset, null);
         var icon = button.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         // The button's picture is the icon; the two pictures it switches between ride along, hidden.
         button.targetGraphic = icon;
@@ -33,5 +33,48 @@ public static class SettingsControls
         patterns._button = button;
         patterns._label = UiBuild.LabelOf(button)!;
         return patterns;
+    }
+
+    public const float SlotWidth = 130;
+    public const float SlotHeight = 190;
+    public const float SlotGap = 20;
+
+    /// <summary>The tube looks side by side, each a button, with the name of the one in use under them.</summary>
+    public static TubeSkinPicker TubeSkinRow(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var count = TubeSkins.All.Count;
+        var width = count * SlotWidth + (count - 1) * SlotGap;
+        var row = UiBuild.Placed("TubeLooks", parent, anchor, new Vector2(width, SlotHeight + 70), offset);
+        var picker = row.gameObject.AddComponent<TubeSkinPicker>();
+        var slots = new List<TubeSkinSlot>();
+        for (var i = 0; i < count; i++)
+        {
+            var skin = TubeSkins.All[i];
+            var x = -width / 2 + SlotWidth / 2 + i * (SlotWidth + SlotGap);
+            var ring = UiBuild.Placed("Ring" + skin.Number, row.transform, new Vector2(0.5f, 1), new Vector2(SlotWidth + 14, SlotHeight + 14), new Vector2(x, -SlotHeight / 2));
+            UiBuild.Box(ring, UiStyle.Gold, UiStyle.ButtonRadius + 6).raycastTarget = false;
+            var rect = UiBuild.Placed("Look" + skin.Number, row.transform, new Vector2(0.5f, 1), new Vector2(SlotWidth, SlotHeight), new Vector2(x, -SlotHeight / 2));
+            var face = UiBuild.Box(rect, UiStyle.Muted, UiStyle.ButtonRadius);
+            var button = rect.gameObject.AddComponent<Button>();
+            button.targetGraphic = face;
+            var number = skin.Number;
+            button.onClick.AddListener(() => picker.Choose(number));
+            var dim = UiBuild.Stretched("Preview", rect.transform);
+            var group = dim.gameObject.AddComponent<CanvasGroup>();
+            TubePreview.Build(dim.transform, "Tube", skin.Number, SlotHeight - 30, new Vector2(0.5f, 0.5f), Vector2.Zero);
+            var padlock = UiBuild.Placed("Lock", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(72, 72));
+            UiBuild.Picture(padlock, Icons.Lock, Color.white);
+            var slot = rect.gameObject.AddComponent<TubeSkinSlot>();
+            slot.Number = skin.Number;
+            slot._button = button;
+            slot._lock = padlock.gameObject;
+            slot._ring = ring.gameObject;
+            slot._preview = group;
+            slots.Add(slot);
+        }
+        picker._slots = slots.ToArray();
+        var name = UiBuild.Placed("Name", row.transform, new Vector2(0.5f, 0), new Vector2(width, 50), new Vector2(0, 25));
+        picker._name = UiBuild.Label(name, "", 36, UiStyle.SoftText);
+        return picker;
     }
 }

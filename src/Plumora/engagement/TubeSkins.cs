@@ -1,0 +1,76 @@
+using Ember;
+
+namespace plumora;
+
+/// <summary>
+/// The tube looks a player can unlock with a rewarded video, and the one in use on every board. A look is unlocked
+/// when its "Sportbike_" key (followed by its number) holds a value other than 0; the plain glass always is. The
+/// choice is stored under "TubeSkin".
+/// </summary>
+public static class TubeSkins
+{
+    public const string UnlockKeyPrefix = "Sportbike_";
+    public const string ChosenKey = "TubeSkin";
+    public const int Plain = 0;
+
+    public static readonly IReadOnlyList<TubeSkin> All =
+    [
+        new(Plain, "Clear Glass"),
+        new(1, "Rose Gold"),
+        new(2, "Frost"),
+        new(3, "Emerald"),
+        new(4, "Starlight"),
+    ];
+
+    static TubeSkins() => Statics.Register(() => Changed = null);
+
+    /// <summary>Raised after the player chose another look, with its number.</summary>
+    public static event Action<int>? Changed;
+
+    public static TubeSkin? Find(int number) => All.FirstOrDefault(s => s.Number == number);
+
+    public static string NameOf(int number) => Find(number)?.Name ?? $"Tube {number}";
+
+    public static string UnlockKey(int number) => UnlockKeyPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static bool IsUnlocked(int number) => number == Plain || PrefManager.GetInt(UnlockKey(number), 0) != 0;
+
+    public static void Unlock(int number) => PrefManager.SetInt(UnlockKey(number), 1);
+
+    /// <summary>
+    /// The look in use: the stored choice while it names a known, unlocked look, else the plain glass. A stored
+    /// choice that is not usable is left as it is (it may become usable again) and only logged.
+    /// </summary>
+    public static int Chosen
+    {
+        get
+        {
+            var stored = PrefManager.GetInt(ChosenKey, Plain);
+            if (stored == Plain)
+            {
+                return Plain;
+            }
+            if (Find(stored) == null || !IsUnlocked(stored))
+            {
+                Log.Warning($"the stored tube look '{ChosenKey}' = {stored} is {(Find(stored) == null ? "not a known look" : "locked")}; the tubes are clear glass");
+                return Plain;
+            }
+            return stored;
+        }
+    }
+
+    /// <summary>Chooses an unlocked look; false (and nothing stored) for a locked or unknown one.</summary>
+    public static bool Choose(int number)
+    {
+        if (Find(number) == null || !IsUnlocked(number))
+        {
+            return false;
+        }
+        if (number != Chosen || PrefManager.GetInt(ChosenKey, Plain) != number)
+        {
+            PrefManager.SetInt(ChosenKey, number);
+            Changed?.Invoke(number);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ember;
+using plumora.Tests.monetization;
+
+namespace plumora.Tests.engagement;
+
+// The game program in a real window, 540 x 960 (half the reference 1080 x 1920), its house network always filling,
+// clicked with xdotool: a tube look unlocked with a rewarded video after a won level, then chosen on the settings
+// page of the next board.
+[Collection(HostCollection.Name)]
+public sealed class TubeLookWindowTests
+{
+    /// <summary>A window point (from the top-left) of a reference point given from the bottom-left.</summary>
+    static (int X, int Y) At(float x, float yUp) => ((int)(x / 2), (int)(960 - yUp / 2));
+
+    [SkippableFact]
+    public void A_look_unlocked_with_the_house_video_is_chosen_in_settings_and_worn_by_the_tubes()
+    {
+        using var window = new AdWindow();
+        // The pop-up comes after level 1 here, and no interstitial comes between.
+        var config = Path.Combine(window.Program, "data", "config", "Ad_Configs.json");
+        var text = File.ReadAllText(config);
+        Assert.Contains("\"WatchToUnlockPopList_LC\": [8, 20, 40, 80]", text);
+        text = text.Replace("\"WatchToUnlockPopList_LC\": [8, 20, 40, 80]", "\"WatchToUnlockPopList_LC\": [1]")
+            .Replace("{ \"CurrentAction\": \"Lvl_Win\", \"IsActive\": true }", "{ \"CurrentAction\": \"Lvl_Win\", \"IsActive\": false }");
+        File.WriteAllText(config, text);
+
+        var (clicks, wonAt) = WinningClicks();
+        var watchAt = wonAt + 4;
+        var watch = At(540, 640);
+        var videoClose = At(1080 - 150, 1920 - 110);
+        clicks.Add((watchAt, watch.X, watch.Y));
+        clicks.Add((watchAt + 6.5, videoClose.X, videoClose.Y));
+        using (var unlocked = window.Run("tube-look-unlocked", watchAt + 8.5, ["--level", "Easy:1"], [.. clicks]))
+        {
+            Assert.Contains("rewarded video opening", window.Log);
+            // The congratulations' Continue button, on the card where the offer's buttons were.
+            var (x, y) = At(540, 550);
+            Assert.True(unlocked.Share(x - 100, y - 20, 200, 40, UiStyle.Primary) > 0.6, $"no congratulations: {unlocked.Path}");
+            using var store = SqliteKeyValueStore.Open(Path.Combine(window.Data, PlumoraApp.StoreFileName));
+            Assert.Equal(1, store.GetInt("Sportbike_1", 0));
+            Assert.Equal(0, store.GetInt("TubeSkin", 0));
+        }
+
+        var gear = At(970, 1800);
+        var roseGold = At(390, 648);
+        var close = At(540, 370);
+        using var chosen = window.Run("tube-look-chosen", 6, ["--level", "Easy:2"], (2, gear.X, gear.Y), (3, roseGold.X, roseGold.Y), (4, close.X, close.Y));
+        using (var store = SqliteKeyValueStore.Open(Path.Combine(window.Data, PlumoraApp.StoreFileName)))
+        {
+            Assert.Equal(1, store.GetInt("TubeSkin", 0));
+        }
+        // The gold lips of the rose-gold tubes; the clear glass has none, and the page is closed.
+        Assert.True(chosen.Share(new Color(1f, 0.84f, 0.46f), 30) > 0.0004, $"no rose-gold tubes on the board: {chosen.Path}");
+        Assert.True(chosen.Share(roseGold.X - 40, roseGold.Y - 60, 80, 120, UiStyle.Muted, 6) < 0.2, $"the settings page is still open: {chosen.Path}");
+    }
+
+    /// <summary>Clicks on the tubes of Easy 1 in a 540 x 960 window that win it, and when the last is made.</summary>
+    static (List<(double, int, int)> Clicks, double WonAt) WinningClicks()
+    {
+        var clicks = new List<(double, int, int)>();
+        var at = 2.0;
+        using (var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 }))
+        {
+            AdLibrary.Create = () => new ScriptedAdNetwork();
+            host.Start();
+            PlumoraApp.OpenLevel(GameMode.Easy, 1);
+            host.Advance(1);
+            var board = LevelManager.Instance!;
+            foreach (var pour in Solver.Solve(board.Level, ResourceManager.HolderCapacity).Pours)
+            {
+                foreach (var holder in new[] { pour.From, pour.To })
+                {
+                    var p = host.WorldToScreen(board.Holders[holder].transform.position + new Vector3(0, 1, 0));
+                    clicks.Add((at, (int)p.X, (int)(960 - p.Y)));
+                    at += 0.5;
+                }
+                at += 2.0; // the pour's animation
+            }
+        }
+        return (clicks, at);
+    }
+}
