@@ -4,12 +4,13 @@ namespace plumora;
 
 /// <summary>
 /// Runs a search of the board's position on a worker thread, so that no frame waits for it, and hands its answer
-/// to the main thread through the engine's queue. The answer is dropped when the board is gone or its position has
-/// moved on (a pour, an undo) since the search began.
+/// to the main thread through the engine's queue. The answer is dropped when the board is gone or, unless the
+/// search is about the level rather than the position, when its position has moved on (a pour, an undo) since the
+/// search began.
 /// </summary>
 public static class BoardSearch
 {
-    public static void Run<T>(LevelManager board, Func<T> search, Action<T> answer)
+    public static void Run<T>(LevelManager board, Func<T> search, Action<T> answer, bool dropWhenMoved = true)
     {
         var version = board.Positions.Version;
         Task.Run(() =>
@@ -26,7 +27,7 @@ public static class BoardSearch
             }
             MainThread.Post(() =>
             {
-                if (board.IsAlive && board.Positions.Version == version)
+                if (board.IsAlive && (!dropWhenMoved || board.Positions.Version == version))
                 {
                     answer(result);
                 }

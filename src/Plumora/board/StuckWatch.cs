@@ -6,7 +6,8 @@ namespace plumora;
 /// Fails a level that can no longer be won. After every pour the new position is checked off the main thread (see
 /// <see cref="StuckCheck"/>); once the pour has ended on a position proven lost, the board stops taking taps, reports
 /// the failed level to the ad manager and opens the resume page. Its video takes the pours back to the last position
-/// from which the level can still be won; closing it restarts the level. A check that proves nothing lets play go on.
+/// from which the level can still be won; closing it restarts the level. A check that proves nothing lets play go on,
+/// and so does a board whose start was not shown winnable: with no position to go back to, it never fails.
 /// </summary>
 public class StuckWatch : Behaviour
 {
@@ -15,8 +16,15 @@ public class StuckWatch : Behaviour
 
     public LevelManager _board = null!;
 
+    /// <summary>States the search of the start may take (once per board, on a worker).</summary>
+    public const int StartStates = 100_000;
+
     int _checkedVersion = -1;
     int _lostVersion = -1;
+    bool _startAsked;
+
+    /// <summary>The start of the level was shown winnable: from now on a lost position fails the level.</summary>
+    public bool Armed { get; private set; }
 
     /// <summary>The level has failed and waits for the player's choice on the resume page.</summary>
     public bool Failed { get; private set; }
@@ -31,12 +39,21 @@ public class StuckWatch : Behaviour
             return;
         }
         var positions = _board.Positions;
-        if (positions.Version != _checkedVersion)
+        if (!_startAsked)
+        {
+            _startAsked = true;
+            var start = positions.HistorySnapshot()[0];
+            var capacity = positions.Capacity;
+            BoardSearch.Run(_board, () => Solver.CanBeWon(start, capacity, StartStates), proof => Armed = proof == WinProof.Winnable,
+                dropWhenMoved: false);
+        }
+        // After each pour; the start itself is not a pour's outcome.
+        if (positions.Version != _checkedVersion && positions.Pours > 0)
         {
             Check(positions);
         }
         // Only once the pour has ended, and not under a panel or while the board waits (settings, exit prompt).
-        if (IsLost && !_board.IsTransfer && _board.CurrentState == LevelManager.State.Playing && EscapeClose.Topmost() == null)
+        if (Armed && IsLost && !_board.IsTransfer && _board.CurrentState == LevelManager.State.Playing && EscapeClose.Topmost() == null)
         {
             Fail();
         }

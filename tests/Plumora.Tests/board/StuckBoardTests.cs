@@ -85,6 +85,22 @@ public sealed class StuckBoardTests
     }
 
     [Fact]
+    public void A_board_that_could_not_be_won_from_its_start_never_fails()
+    {
+        using var game = AdGame.Launch();
+        GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Normal, Level = Board.LevelOf(4, [1, 2, 2], [0, 2], [3]) }, false, 1f);
+        game.Host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 2);
+        var watch = Manager.GetComponent<StuckWatch>()!;
+        PourAndSettle(game, 0, 1);
+        game.WaitForThreads(() => watch.IsLost);
+        game.Host.Advance(2);
+
+        Assert.False(watch.Armed);
+        Assert.False(Page.IsOpen);
+        Assert.Equal(LevelManager.State.Playing, Manager.CurrentState);
+    }
+
+    [Fact]
     public void Closing_the_resume_page_restarts_the_level()
     {
         using var game = OnTrap(out _);
