@@ -235,6 +235,9 @@ public partial class AdController : Behaviour
         if (PrimaryRewardedAd is not { } ad || !ad.IsLoaded())
         {
             AdManager.ShowToast(RewardNotAvailable);
+            // Nothing else asks again until a video has closed: after a load that found no video, the player's
+            // try starts a new request, so that a later try can play one.
+            AdManager.instance?.RequestRewardVideo();
             return;
         }
         // A new video starts a new count: neither an earlier reward nor an earlier close may pay this one.

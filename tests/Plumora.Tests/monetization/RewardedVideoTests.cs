@@ -133,4 +133,33 @@ public sealed class RewardedVideoTests
         game.Host.Step();
         Assert.Equal(["second"], calls);
     }
+
+    [Fact]
+    public void A_video_that_found_no_fill_is_asked_for_again_when_the_player_wants_one()
+    {
+        using var game = AdGame.AtLevel(GameMode.Easy, 2);
+        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var failed = game.Network.LastRewarded!;
+        failed.FailLoad("no fill");
+        game.Host.Step();
+
+        var calls = new List<bool>();
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        Assert.Equal(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
+        var retry = game.Network.LastRewarded!;
+        Assert.NotSame(failed, retry);
+        Assert.True(retry.LoadRequested);
+
+        // A second try while that load is still on its way asks for no third video.
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        Assert.Same(retry, game.Network.LastRewarded);
+
+        retry.CompleteLoad();
+        game.Host.Step();
+        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        Assert.True(retry.Showing);
+        retry.Watch();
+        game.Host.Step();
+        Assert.Equal([true], calls);
+    }
 }

@@ -47,6 +47,13 @@ public class LevelsPanel : ShowHidable
         get => _gameMode;
         set
         {
+            if (value != _gameMode)
+            {
+                // Another mode's grid opens at its first row, not at the place the last mode was scrolled to.
+                var scroll = _content.parent?.gameObject.GetComponent<ScrollRect>();
+                scroll?.StopMovement();
+                scroll?.verticalNormalizedPosition = 1;
+            }
             _gameMode = value;
             _levels = ResourceManager.GetLevels(value);
             _completed = ResourceManager.GetPlayedThrough(value);
