@@ -6,7 +6,7 @@ namespace plumora;
 /// The menu promotion: a picture of another of the publisher's games over the menu, shown once per launch a moment
 /// after the menu opens. The picture links to the game; the close button grows in after a while.
 /// </summary>
-public class MenuAdPage : Behaviour
+public class MenuAdPage : EngagementPage
 {
     public const float FadeTime = 1f;
     public const float CloseDelay = 2.5f;
@@ -15,12 +15,6 @@ public class MenuAdPage : Behaviour
     public Image MenuAdImg = null!;
     public GameObject CloseBtn = null!;
 
-    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
-    public GameObject _page = null!;
-
-    /// <summary>The page is open.</summary>
-    public bool IsOpen => _page.activeSelf;
-
     static MenuAdPage() => Statics.Register(() => instance = null);
 
     public static MenuAdPage? instance { get => field.IfAlive(); private set; }
@@ -28,7 +22,7 @@ public class MenuAdPage : Behaviour
     protected override void Awake()
     {
         instance = this;
-        _page?.SetActive(false);
+        base.Awake();
     }
 
     protected override void OnDestroy()

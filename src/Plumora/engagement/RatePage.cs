@@ -7,7 +7,7 @@ namespace plumora;
 /// way the game counts as rated and the level-complete check never asks again. Keys 1 to 5 choose the stars and
 /// Enter presses the button that shows.
 /// </summary>
-public class RatePage : Behaviour
+public class RatePage : EngagementPage
 {
     public delegate void RateSuccessCheck();
 
@@ -16,12 +16,6 @@ public class RatePage : Behaviour
     public GameObject[] FillStars = [];
     public GameObject RateBtn = null!;
     public GameObject ThankYouBtn = null!;
-
-    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
-    public GameObject _page = null!;
-
-    /// <summary>The page is open.</summary>
-    public bool IsOpen => _page.activeSelf;
 
     static RatePage() => Statics.Register(() =>
     {
@@ -37,7 +31,7 @@ public class RatePage : Behaviour
     protected override void Awake()
     {
         instance = this;
-        _page?.SetActive(false);
+        base.Awake();
     }
 
     protected override void OnDestroy()
@@ -95,8 +89,7 @@ public class RatePage : Behaviour
 
     protected override void Update()
     {
-        // Keys reach the page only while it is open and nothing lies over it.
-        if (_page is not { activeSelf: true } || EscapeClose.Topmost()?.gameObject != _page)
+        if (!HasKeys)
         {
             return;
         }

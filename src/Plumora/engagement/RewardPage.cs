@@ -10,7 +10,7 @@ namespace plumora;
 /// </summary>
 public abstract class RewardPage : Behaviour
 {
-    public const float SlideTime = 0.4f;
+    public const float SlideTime = PopUpMotion.SlideTime;
     public const float GrowTime = 0.5f;
     public const string AddedText = " coins added successfully";
 
@@ -96,27 +96,15 @@ public abstract class RewardPage : Behaviour
     }
 
     /// <summary>Puts the panel at its rest position and slides it in from <paramref name="from"/> on one axis.</summary>
-    protected static void SlideIn(Transform panel, Vector3 rest, bool vertical, float from)
-    {
-        Tweener.Kill(panel);
-        panel.localPosition = rest;
-        Tween slide = vertical
-            ? panel.TweenLocalMoveY(rest.Y, SlideTime).From(from)
-            : panel.TweenLocalMoveX(rest.X, SlideTime).From(from);
-        slide.SetEase(Ease.Spring);
-    }
+    protected static void SlideIn(Transform panel, Vector3 rest, bool vertical, float from) => PopUpMotion.SlideIn(panel, rest, vertical, from);
 
     /// <summary>Stops the button's animation and grows its width and height from 0 to <paramref name="to"/> after a delay.</summary>
     protected static void Grow(GameObject? button, float delay, float from = 0, float to = 1)
     {
-        if (button == null)
+        if (button != null)
         {
-            return;
+            PopUpMotion.GrowIn(button.transform, GrowTime, delay, from, to);
         }
-        var t = button.transform;
-        Tweener.Kill(t);
-        t.localScale = new Vector3(to, to, 1);
-        t.TweenScale(new Vector3(to, to, 1), GrowTime).From(new Vector3(from, from, 1)).SetDelay(delay).SetEase(Ease.Spring);
     }
 
     void SetClaimButtons(bool live)

@@ -6,7 +6,7 @@ namespace plumora;
 /// The share page: asks the player to tell friends about the game. On the desktop sharing copies the game's web
 /// link to the clipboard and says so. Its close button grows in only after a moment.
 /// </summary>
-public class SharePage : Behaviour
+public class SharePage : EngagementPage
 {
     public const string SharedKey = "IsFBShared";
     public const string CopiedToast = "Link copied";
@@ -18,12 +18,6 @@ public class SharePage : Behaviour
     /// <summary>The game's web page, the link a player shares.</summary>
     public string ShareLink = "";
 
-    /// <summary>What the page shows: shown by opening, hidden by closing; the component itself stays awake.</summary>
-    public GameObject _page = null!;
-
-    /// <summary>The page is open.</summary>
-    public bool IsOpen => _page.activeSelf;
-
     static SharePage() => Statics.Register(() => instance = null);
 
     public static SharePage? instance { get => field.IfAlive(); private set; }
@@ -31,7 +25,7 @@ public class SharePage : Behaviour
     protected override void Awake()
     {
         instance = this;
-        _page?.SetActive(false);
+        base.Awake();
     }
 
     protected override void OnDestroy()
@@ -69,8 +63,7 @@ public class SharePage : Behaviour
 
     protected override void Update()
     {
-        // Keys reach the page only while it is open and nothing lies over it.
-        if (_page is not { activeSelf: true } || EscapeClose.Topmost()?.gameObject != _page)
+        if (!HasKeys)
         {
             return;
         }

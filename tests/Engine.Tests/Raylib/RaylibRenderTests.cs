@@ -63,26 +63,26 @@ public sealed class RaylibRenderTests
 
         using var shot = new Screenshot(path);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        shot.AssertColor(70, 50, s_red, "rect");
-        shot.AssertColor(70, 100, s_background, "above the rect");
-        shot.AssertColor(200, 70, s_orange, "rounded rect centre");
-        shot.AssertColor(152, 22, s_background, "rounded rect's cut corner");
-        shot.AssertColor(152, 70, s_orange, "rounded rect's straight side");
-        shot.AssertColor(300, 350, s_yellow, "bar near its pivot");
-        shot.AssertColor(300, 450, s_green, "bar's far end, above the pivot");
-        shot.AssertColor(300, 250, s_background, "below the pivot");
-        shot.AssertColor(400, 300, s_background, "where the unturned bar would be");
-        shot.AssertColor(450, 170, s_blue, "top row of the picture at the top");
-        shot.AssertColor(450, 130, Color.white, "bottom row of the picture at the bottom");
-        shot.AssertColor(400, 650, s_green, "inside the clip");
-        shot.AssertColor(325, 650, s_background, "left of the clip");
-        shot.AssertColor(400, 575, s_background, "below the clip");
-        shot.AssertColor(400, 725, s_background, "above the clip");
+        shot.AssertColor(70, shot.Row(50), s_red, "rect");
+        shot.AssertColor(70, shot.Row(100), s_background, "above the rect");
+        shot.AssertColor(200, shot.Row(70), s_orange, "rounded rect centre");
+        shot.AssertColor(152, shot.Row(22), s_background, "rounded rect's cut corner");
+        shot.AssertColor(152, shot.Row(70), s_orange, "rounded rect's straight side");
+        shot.AssertColor(300, shot.Row(350), s_yellow, "bar near its pivot");
+        shot.AssertColor(300, shot.Row(450), s_green, "bar's far end, above the pivot");
+        shot.AssertColor(300, shot.Row(250), s_background, "below the pivot");
+        shot.AssertColor(400, shot.Row(300), s_background, "where the unturned bar would be");
+        shot.AssertColor(450, shot.Row(170), s_blue, "top row of the picture at the top");
+        shot.AssertColor(450, shot.Row(130), Color.white, "bottom row of the picture at the bottom");
+        shot.AssertColor(400, shot.Row(650), s_green, "inside the clip");
+        shot.AssertColor(325, shot.Row(650), s_background, "left of the clip");
+        shot.AssertColor(400, shot.Row(575), s_background, "below the clip");
+        shot.AssertColor(400, shot.Row(725), s_background, "above the clip");
         Assert.InRange(textWidth, 64 * 2, 64 * 7);
-        Assert.True(shot.CountBright(20, 800, (int)textWidth, 64) > textWidth * 64 * 0.1,
+        Assert.True(shot.CountBright(20, shot.Row(800 + 64 - 1), (int)textWidth, 64) > textWidth * 64 * 0.1,
             "the text's letters fill its measured box");
-        Assert.Equal(0, shot.CountBright((int)textWidth + 26, 790, 80, 84));
-        Assert.Equal(0, shot.CountBright(20, 740, (int)textWidth, 55));
+        Assert.Equal(0, shot.CountBright((int)textWidth + 26, shot.Row(790 + 84 - 1), 80, 84));
+        Assert.Equal(0, shot.CountBright(20, shot.Row(740 + 55 - 1), (int)textWidth, 55));
     }
 
     [SkippableFact]
@@ -102,7 +102,7 @@ public sealed class RaylibRenderTests
         platform.SaveScreenshot(path);
 
         using var shot = new Screenshot(path);
-        shot.AssertColor(100, 100, s_green, "the texture after its change");
+        shot.AssertColor(100, shot.Row(100), s_green, "the texture after its change");
     }
 
     [SkippableFact]
@@ -141,7 +141,7 @@ public sealed class RaylibRenderTests
     [SkippableFact]
     public void Missing_font_file_is_named_and_leaves_no_window_behind()
     {
-        Skip.If(!WindowHarness.HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         var missing = Path.Combine(Path.GetTempPath(), "no-such-font-here.ttf");
         var error = Assert.Throws<FileNotFoundException>(() => WindowHarness.Open(missing));
         Assert.Contains(missing, error.Message);
@@ -153,7 +153,7 @@ public sealed class RaylibRenderTests
     [SkippableFact]
     public void File_that_is_no_font_is_named_and_leaves_no_window_behind()
     {
-        Skip.If(!WindowHarness.HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         var junk = Path.Combine(Path.GetTempPath(), $"not-a-font-{Environment.ProcessId}.ttf");
         File.WriteAllBytes(junk, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
         try
@@ -194,7 +194,7 @@ public sealed class RaylibRenderTests
             {
                 for (var px = 20; px < 20 + width; px++)
                 {
-                    sum += shot.At(px, py).R;
+                    sum += shot.At(px, shot.Row(py)).R;
                 }
             }
             return sum / 255.0 / (width * height);
@@ -203,7 +203,7 @@ public sealed class RaylibRenderTests
         Assert.InRange(large, 0.15, 0.6);
         Assert.InRange(Ink(24, 500) / large, 0.6, 1.5);
         Assert.InRange(Ink(12, 300) / large, 0.5, 1.7);
-        Assert.Equal(0, shot.CountBright(20, 360, 400, 120));
+        Assert.Equal(0, shot.CountBright(20, shot.Row(360 + 120 - 1), 400, 120));
     }
 
     static void Paint(Texture texture, Color color)

@@ -4,16 +4,17 @@ using Raylib_cs;
 
 namespace Ember.Tests.Raylib;
 
-/// <summary>What the window tests share: opening the platform where a display exists, and reading back results.</summary>
+/// <summary>
+/// What the engine's window tests share: opening the platform where a display exists, and reading back its input.
+/// The display, the screenshots' folder and xdotool are the testing library's <see cref="WindowTest"/>.
+/// </summary>
 internal static class WindowHarness
 {
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => WindowTest.HasDisplay;
 
     public static RaylibPlatform Open(string? fontFile = null, bool antialiasing = true)
     {
-        Skip.If(!HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile, Antialiasing = antialiasing });
     }
 
@@ -29,24 +30,8 @@ internal static class WindowHarness
     }
 
     /// <summary>Where the screenshots go; kept after the run so that a person can look at them.</summary>
-    public static string ShotPath(string name) =>
-        Path.Combine(Path.GetTempPath(), "ember-raylib-tests", name + ".png");
+    public static string ShotPath(string name) => WindowTest.ShotPath(name);
 
     /// <summary>Runs xdotool with the given arguments without waiting for it.</summary>
-    public static Process? StartXdotool(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        try
-        {
-            return Process.Start(start);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
+    public static Process? StartXdotool(params string[] arguments) => WindowTest.StartXdotool(arguments);
 }

@@ -28,7 +28,7 @@ public sealed class LayoutTests : IDisposable
     [InlineData(1280, 720)]
     public void Every_screen_and_panel_fits_the_window(int width, int height)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         var defaults = new RaylibOptions();
         Assert.True(width >= defaults.MinWidth && height >= defaults.MinHeight, "a size below the window's minimum");
         Statics.ResetAll();
@@ -53,7 +53,7 @@ public sealed class LayoutTests : IDisposable
         {
             Frames(2);
             Assert.True((width, height) == (Screen.width, Screen.height), $"{screen}: the window is {Screen.width} x {Screen.height}");
-            _platform!.SaveScreenshot(game.GameProgram.ShotPath($"layout-{width}x{height}-{screen}"));
+            _platform!.SaveScreenshot(GameProgram.ShotPath($"layout-{width}x{height}-{screen}"));
             problems.AddRange(Layout.Problems(root).Select(p => $"{screen}: {p}"));
         }
         void Shown(ShowHidable panel, string screen)

@@ -27,7 +27,7 @@ public sealed class ProgramTests : IDisposable
         var run = GameProgram.Run(["--save-icon", file], timeoutSeconds: 30);
         Assert.True(run.ExitCode == 0, run.ToString());
         var painted = AppIcon.Paint();
-        using var png = new Png(file);
+        using var png = new Screenshot(file);
         Assert.Equal((AppIcon.Size, AppIcon.Size), (png.Width, png.Height));
         // Every pixel as painted: the corners clear of the rounded square, the tubes' colours where they stand.
         for (var y = 0; y < AppIcon.Size; y += 5)
@@ -36,13 +36,13 @@ public sealed class ProgramTests : IDisposable
             {
                 var c = painted.GetPixel(x, y);
                 var expected = ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255));
-                var shown = png.At(x, AppIcon.Size - 1 - y);
+                var shown = png.At(x, y);
                 Assert.True(Math.Abs(shown.R - expected.Item1) <= 1 && Math.Abs(shown.G - expected.Item2) <= 1 && Math.Abs(shown.B - expected.Item3) <= 1,
                     $"pixel ({x}, {y}) is {shown}, painted {expected}");
             }
         }
         Assert.Equal(0f, painted.GetPixel(1, 1).a);
-        Assert.True(Png.Near(png.At(84, 60), LiquidPalette.Colors[7], 12), $"no sorted pink tube: {png.At(84, 60)}");
+        Assert.True(Screenshot.Near(png.At(84, png.Row(60)), LiquidPalette.Colors[7], 12), $"no sorted pink tube: {png.At(84, png.Row(60))}");
         Assert.False(File.Exists(file + ".tmp"));
     }
 

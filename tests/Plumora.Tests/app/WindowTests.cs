@@ -1,5 +1,3 @@
-using plumora.Tests.flow;
-
 namespace plumora.Tests.app;
 
 // The real game in a window; these need a display (run them under xvfb-run).
@@ -13,22 +11,19 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run under xvfb-run");
-
-    Png Shoot(params string[] args)
+    Screenshot Shoot(params string[] args)
     {
         var file = _data["shot.png"];
         var run = GameProgram.Run([.. args, "--seconds", "3", "--screenshot", file, "--data-dir", _data.Path, "--windowed"]);
         Assert.True(run.ExitCode == 0, run.ToString());
-        return new Png(file);
+        return new Screenshot(file);
     }
 
-    static int PaletteIndex((int R, int G, int B) c)
+    static int PaletteIndex(Raylib_cs.Color c)
     {
         for (var i = 0; i < LiquidPalette.Count; i++)
         {
-            if (Png.Near(c, LiquidPalette.Colors[i], Tolerance))
+            if (Screenshot.Near(c, LiquidPalette.Colors[i], Tolerance))
             {
                 return i;
             }
@@ -61,7 +56,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void AHardLevelShowsTwoRowsOfTubesWithItsColours()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         using var shot = Shoot("--level", "Hard:1");
         var level = LevelFileReader.ReadFile(Path.Combine(GameProgram.OutputFolder, "data", "levels", "Hard.json"),
             LiquidPalette.Count, ResourceManager.HolderCapacity).levels![0];
@@ -91,14 +86,14 @@ public sealed class WindowTests : IDisposable
         Assert.True(rows.Count == 2, $"liquid in {rows.Count} bands of rows: {string.Join(", ", rows)}");
         var filled = level.map!.Select(c => c.Any()).ToArray();
         var top = (filled.Length + 1) / 2;
-        // Rows come bottom first here; the level lists the top row first.
-        var expected = new[] { filled.Skip(top).Count(f => f), filled.Take(top).Count(f => f) };
+        // Rows come top first, as the level lists them.
+        var expected = new[] { filled.Take(top).Count(f => f), filled.Skip(top).Count(f => f) };
         for (var r = 0; r < 2; r++)
         {
             var (first, last) = rows[r];
             bool ColumnHasLiquid(int x) => Enumerable.Range(first, last - first + 1).Count(y => liquid[x, y]) > 10;
             var tubes = Bands(shot.Width, ColumnHasLiquid, 3);
-            Assert.True(expected[r] == tubes.Count, $"row {r} (from the bottom) shows liquid in {tubes.Count} tubes, not {expected[r]}");
+            Assert.True(expected[r] == tubes.Count, $"row {r} (from the top) shows liquid in {tubes.Count} tubes, not {expected[r]}");
         }
 
         foreach (var (x, y) in new[] { (2, 2), (shot.Width - 3, 2), (2, shot.Height - 3), (shot.Width - 3, shot.Height - 3) })
@@ -111,7 +106,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenIsReported()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         File.WriteAllText(_data["not-a-folder"], "");
         var target = Path.Combine(_data["not-a-folder"], "shot.png");
         var run = GameProgram.Run(["--seconds", "1", "--screenshot", target, "--data-dir", _data.Path, "--windowed"]);
@@ -123,7 +118,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void WithoutASoundDeviceOneLineSaysTheGameRunsSilent()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         var run = GameProgram.Run(["--seconds", "1", "--data-dir", _data.Path, "--windowed"]);
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -136,14 +131,15 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void TheStartSceneIsNotBlank()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         using var shot = Shoot();
         var colours = new HashSet<(int, int, int)>();
         for (var y = 0; y < shot.Height; y += 4)
         {
             for (var x = 0; x < shot.Width; x += 4)
             {
-                colours.Add(shot.At(x, y));
+                var c = shot.At(x, y);
+                colours.Add((c.R, c.G, c.B));
             }
         }
         Assert.True(colours.Count > 20, $"the start scene shows only {colours.Count} colours");

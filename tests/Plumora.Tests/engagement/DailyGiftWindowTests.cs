@@ -21,7 +21,7 @@ public sealed class DailyGiftWindowTests
     [SkippableFact]
     public void The_daily_gift_is_claimed_double_through_the_house_networks_rewarded_video()
     {
-        Skip.If(!GameProgram.HasDisplay, "no display: the window tests run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         using var display = VirtualDisplay.Start();
         var shot = GameProgram.ShotPath("daily-gift-claimed-double");
         var failures = new List<string>();

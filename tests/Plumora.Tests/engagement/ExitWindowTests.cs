@@ -32,7 +32,7 @@ public sealed class ExitWindowTests : IDisposable
     [SkippableFact]
     public void Escape_then_Yes_ends_the_program_at_once_with_its_store_written()
     {
-        Skip.If(!GameProgram.HasDisplay, "no display: the window tests run under xvfb-run");
+        WindowTest.SkipWithoutDisplay();
         var (x, y) = YesButton();
         using var display = VirtualDisplay.Start();
         using var game = GameWindow.Start(display, _data.Path, "--level", "Easy:2");

@@ -5,9 +5,11 @@ namespace plumora.Tests.game;
 [Collection(HostCollection.Name)]
 public sealed class ProgressTests : IDisposable
 {
-    readonly string _dataDirectory = Directory.CreateTempSubdirectory("plumora-progress-").FullName;
+    readonly TempFolder _data = new("plumora-progress-");
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    string _dataDirectory => _data.Path;
+
+    public void Dispose() => _data.Dispose();
 
     /// <summary>
     /// Every level of the open grid, scrolled through from top to bottom, shows on a tile what a stored progress of

@@ -15,9 +15,6 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    static void SkipWithoutDisplay() =>
-        Skip.If(!GameProgram.HasDisplay, "no display: the window tests run under xvfb-run");
-
     /// <summary>
     /// Easy level 1 played headless at the window's size: the window points of the taps that win it (pairs of
     /// holders), and how long the board takes to open and one pour to end.
@@ -91,7 +88,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void Instant_clicks_on_the_tubes_win_a_level_and_one_close_request_ends_the_game_with_the_win_stored()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         var (taps, opening, pour) = PlanEasyOne();
         using var display = VirtualDisplay.Start();
         var shot = GameProgram.ShotPath("easy-1-won-by-instant-clicks");
@@ -119,7 +116,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void Nineteen_instant_clicks_on_the_sound_switch_leave_it_off()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         var (settings, sound) = PlanSoundSwitch();
         using var display = VirtualDisplay.Start();
         using var game = GameWindow.Start(display, _data.Path, "--level", "Easy:1");
@@ -140,7 +137,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void Each_of_twenty_single_close_requests_ends_the_game_within_a_second_keeping_the_store()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         using (var store = PlumoraApp.OpenStore(_data.Path))
         {
             store.SetInt("Easy_Level_Complete", 3);
@@ -217,7 +214,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void Ten_wheel_steps_over_the_level_grid_scroll_it_by_ten_rows()
     {
-        SkipWithoutDisplay();
+        WindowTest.SkipWithoutDisplay();
         using var display = VirtualDisplay.Start();
         using var none = GridAfterWheel(display, 0);
         using var five = GridAfterWheel(display, 5);

@@ -7,9 +7,11 @@ namespace plumora.Tests.monetization;
 [Collection(HostCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
-    readonly string _data = Directory.CreateTempSubdirectory("plumora-analytics-").FullName;
+    readonly TempFolder _folder = new("plumora-analytics-");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    string _data => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     string EventsFile => Path.Combine(_data, LocalAnalytics.EventsFile);
     string CrashFolder => Path.Combine(_data, LocalAnalytics.CrashFolder);

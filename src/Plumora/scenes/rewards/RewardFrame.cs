@@ -13,15 +13,12 @@ public readonly record struct RewardFrame(GameObject Root, RectTransform PopUp, 
     public static RewardFrame Create(Transform parent, string name, Vector2 size, string title)
     {
         var root = UiBuild.Stretched(name, parent);
-        var shade = UiBuild.Placed("Shade", root.transform, new Vector2(0.5f, 0.5f), new Vector2(6000, 6000));
-        UiBuild.Box(shade, UiStyle.Shade, 0);
+        CardParts.Shade(root.transform);
         var popUp = UiBuild.Placed("PopUp", root.transform, new Vector2(0.5f, 0.5f), size);
-        var edge = UiBuild.Placed("Edge", popUp.transform, new Vector2(0.5f, 0.5f), size + new Vector2(8, 8));
-        UiBuild.Box(edge, UiStyle.PanelEdge, UiStyle.PanelRadius + 4);
+        CardParts.Edge(popUp.transform, size);
         var card = UiBuild.Stretched("Card", popUp.transform);
         UiBuild.Box(card, UiStyle.PanelFill, UiStyle.PanelRadius);
-        var titleRect = UiBuild.Placed("Title", popUp.transform, new Vector2(0.5f, 1), new Vector2(size.X - 200, 120), new Vector2(0, -100));
-        var text = UiBuild.Label(titleRect, title, UiStyle.TitleSize, UiStyle.Text);
+        var text = CardParts.Title(popUp.transform, title, size.X - 200);
         return new RewardFrame(root.gameObject, popUp, text);
     }
 
@@ -56,8 +53,7 @@ public readonly record struct RewardFrame(GameObject Root, RectTransform PopUp, 
         UiBuild.TextButton(PopUp.transform, name, label, color, new Vector2(0.5f, 0), new Vector2(width, 140), new Vector2(0, bottom), onClick);
 
     /// <summary>A round close button at the card's top-right corner.</summary>
-    public Button CloseButton(Action onClick) =>
-        UiBuild.IconButton(PopUp.transform, "Close", Icons.Close, UiStyle.Muted, new Vector2(1, 1), 110, new Vector2(-80, -80), onClick);
+    public Button CloseButton(Action onClick) => CardParts.CloseButton(PopUp.transform, onClick);
 
     /// <summary>A burst of coins over the card, shown on a claim.</summary>
     public GameObject CoinBurst(float centre)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace plumora.Tests.ui;
+namespace plumora.Tests.helpers;
 
 public sealed class VectorExtensionsTests
 {

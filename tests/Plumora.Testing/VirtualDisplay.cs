@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace plumora.Tests.game;
+namespace plumora.Testing;
 
 /// <summary>
 /// An X server of the test's own (Xvfb), so that the game's window is the only one on it and no other test's
 /// window takes its clicks. Local clients connect without a cookie, so the test itself can talk to it too.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     readonly Process _server;
 
@@ -19,15 +19,13 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The display's name, as in DISPLAY (":N").</summary>
     public string Name { get; }
 
-    public static bool Installed(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
+    public static bool Installed(string program) => WindowTest.Installed(program);
 
     /// <summary>Starts Xvfb on a free display number, or skips the test where Xvfb or xdotool is missing.</summary>
     public static VirtualDisplay Start()
     {
-        Skip.If(!Installed("Xvfb"), "Xvfb is not installed");
-        Skip.If(!Installed("xdotool"), "xdotool is not installed");
+        WindowTest.SkipWithout("Xvfb");
+        WindowTest.SkipWithout("xdotool");
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {

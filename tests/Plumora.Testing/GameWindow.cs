@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace plumora.Tests.game;
+namespace plumora.Testing;
 
 /// <summary>The game program in a window on a display of the test's own, driven with xdotool as a player would.</summary>
-internal sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable
 {
     readonly VirtualDisplay _display;
     readonly Process _game;

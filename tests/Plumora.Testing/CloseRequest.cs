@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace plumora.Tests.game;
+namespace plumora.Testing;
 
 /// <summary>
 /// What a window manager's close button sends: one WM_DELETE_WINDOW client message to the window, through
 /// libX11 on a connection of the test's own.
 /// </summary>
-internal static class CloseRequest
+public static class CloseRequest
 {
     const int ClientMessage = 33;
     const int EventSize = 24 * 8;

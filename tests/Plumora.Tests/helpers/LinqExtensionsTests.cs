@@ -1,4 +1,4 @@
-namespace plumora.Tests.ui;
+namespace plumora.Tests.helpers;
 
 public sealed class LinqExtensionsTests
 {

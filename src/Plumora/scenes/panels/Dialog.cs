@@ -10,15 +10,10 @@ public readonly record struct Dialog(GameObject Root, RectTransform Card, Text T
     public static Dialog Create(Transform parent, string name, Vector2 cardSize, string title, bool animated = true)
     {
         var root = UiBuild.Stretched(name, parent);
-        // Larger than any window, so it still covers everything while the panel grows in from 70 %.
-        var shade = UiBuild.Placed("Shade", root.transform, new Vector2(0.5f, 0.5f), new Vector2(6000, 6000));
-        UiBuild.Box(shade, UiStyle.Shade, 0);
-        var edge = UiBuild.Placed("Edge", root.transform, new Vector2(0.5f, 0.5f), cardSize + new Vector2(8, 8));
-        UiBuild.Box(edge, UiStyle.PanelEdge, UiStyle.PanelRadius + 4);
-        var card = UiBuild.Placed("Card", root.transform, new Vector2(0.5f, 0.5f), cardSize);
-        UiBuild.Box(card, UiStyle.PanelFill, UiStyle.PanelRadius);
-        var titleRect = UiBuild.Placed("Title", card.transform, new Vector2(0.5f, 1), new Vector2(cardSize.X - 80, 120), new Vector2(0, -100));
-        var titleText = UiBuild.Label(titleRect, title, UiStyle.TitleSize, UiStyle.Text);
+        // The shade still covers everything while the panel grows in from 70 %.
+        CardParts.Shade(root.transform);
+        var card = CardParts.EdgedCard(root.transform, cardSize);
+        var titleText = CardParts.Title(card.transform, title, cardSize.X - 80);
         if (animated)
         {
             PanelAnimations.PopUp(root.gameObject);
@@ -49,20 +44,9 @@ public readonly record struct Dialog(GameObject Root, RectTransform Card, Text T
     }
 
     /// <summary>A wrapped message in the middle of the card.</summary>
-    public Text Message(string text, float top = 200, float height = 300)
-    {
-        var size = Card.sizeDelta;
-        var rect = UiBuild.Placed("Message", Card.transform, new Vector2(0.5f, 1), new Vector2(size.X - 120, height),
-            new Vector2(0, -top - height / 2));
-        var label = UiBuild.Label(rect, text, UiStyle.BodySize, UiStyle.SoftText);
-        label.wrap = true;
-        return label;
-    }
+    public Text Message(string text, float top = 200, float height = 300) => CardParts.Message(Card, text, top, height);
 
     /// <summary>A button near the bottom of the card; <paramref name="slot"/> −1, 0, 1 places it left, centre or right.</summary>
-    public Button Button(string name, string label, Color color, float slot, Action? onClick, float width = 340)
-    {
-        var offset = new Vector2(slot * (width / 2 + 30), 110);
-        return UiBuild.TextButton(Card.transform, name, label, color, new Vector2(0.5f, 0), new Vector2(width, 130), offset, onClick);
-    }
+    public Button Button(string name, string label, Color color, float slot, Action? onClick, float width = 340) =>
+        CardParts.SlotButton(Card, name, label, color, slot, onClick, width);
 }
