@@ -12,10 +12,8 @@
 # Runs under xvfb-run when no display is set.
 set -euo pipefail
 
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-if [[ -z "${DISPLAY:-}" ]]; then
-    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-fi
+# shellcheck source=window-bench.sh
+source "$(dirname "${BASH_SOURCE[0]}")/window-bench.sh"
 
 rounds=3
 seconds=10
@@ -29,9 +27,6 @@ done
 settle=4
 total=$((settle + seconds + 2))
 
-out="$(mktemp -d)"
-trap 'rm -rf "$out"' EXIT
-publish() { dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >&2; }
 publish "$root/src/Plumora/Plumora.csproj" "$out/game"
 publish "$root/bench/BareWindow/BareWindow.csproj" "$out/bare"
 ticks=$(getconf CLK_TCK)

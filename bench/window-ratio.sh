@@ -8,14 +8,9 @@
 # Runs under xvfb-run when no display is set.
 set -euo pipefail
 
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-if [[ -z "${DISPLAY:-}" ]]; then
-    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-fi
-
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-cat >"$work/WindowRatio.csproj" <<PROJECT
+# shellcheck source=window-bench.sh
+source "$(dirname "${BASH_SOURCE[0]}")/window-bench.sh"
+cat >"$out/WindowRatio.csproj" <<PROJECT
 <Project Sdk="Microsoft.NET.Sdk">
   <PropertyGroup>
     <OutputType>Exe</OutputType>
@@ -28,9 +23,9 @@ cat >"$work/WindowRatio.csproj" <<PROJECT
   </ItemGroup>
 </Project>
 PROJECT
-cat >"$work/Program.cs" <<'PROGRAM'
+cat >"$out/Program.cs" <<'PROGRAM'
 Plumora.Benchmarks.WindowFrameAlternation.Run(antialiasing: false);
 Plumora.Benchmarks.WindowFrameAlternation.Run(antialiasing: true);
 PROGRAM
-dotnet build "$work/WindowRatio.csproj" -c Release -v quiet -nologo -o "$work/out" >&2
-dotnet "$work/out/WindowRatio.dll"
+dotnet build "$out/WindowRatio.csproj" -c Release -v quiet -nologo -o "$out/program" >&2
+dotnet "$out/program/WindowRatio.dll"

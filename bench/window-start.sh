@@ -9,14 +9,8 @@
 # Runs under xvfb-run when no display is set.
 set -euo pipefail
 
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-if [[ -z "${DISPLAY:-}" ]]; then
-    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-fi
-
-out="$(mktemp -d)"
-trap 'rm -rf "$out"' EXIT
-publish() { dotnet publish "$1" -c Release -v quiet -nologo -o "$2" >&2; }
+# shellcheck source=window-bench.sh
+source "$(dirname "${BASH_SOURCE[0]}")/window-bench.sh"
 publish "$root/src/Plumora/Plumora.csproj" "$out/game"
 publish "$root/bench/BareWindow/BareWindow.csproj" "$out/bare"
 dotnet build "$root/bench/WindowStart/WindowStart.csproj" -c Release -v quiet -nologo -o "$out/harness" >&2

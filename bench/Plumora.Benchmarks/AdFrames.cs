@@ -4,7 +4,10 @@ using plumora;
 
 namespace Plumora.Benchmarks;
 
-/// <summary>The game on the headless host at the two moments the ad benchmarks measure.</summary>
+/// <summary>
+/// The game on the headless host at the two moments the ad benchmarks measure; the ad allocation tests hold it at the
+/// same moments.
+/// </summary>
 public static class AdFrames
 {
     static GameHost Launch()

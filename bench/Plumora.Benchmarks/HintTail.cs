@@ -5,7 +5,7 @@ namespace Plumora.Benchmarks;
 
 /// <summary>
 /// The time to a hint on the start of every Hard level and on positions after random pours from them, and the time
-/// of the stuck check after each of those pours. Run with
+/// of the stuck check after each of those pours, the solver's proof alone and the board's whole check. Run with
 /// <c>dotnet run -c Release --project bench/Plumora.Benchmarks -- hint-tail [SEED]</c>.
 /// </summary>
 static class HintTail
@@ -24,6 +24,8 @@ static class HintTail
         var startTimes = starts.Select(b => Time(() => Solver.Hint(b.Holders))).ToList();
         var hintTimes = new List<double>();
         var stuckTimes = new List<double>();
+        var boardCheckTimes = new List<double>();
+        var stuckBoards = 0;
         var proofs = new Dictionary<WinProof, int>();
         foreach (var start in starts)
         {
@@ -43,6 +45,10 @@ static class HintTail
                 var proof = WinProof.Unknown;
                 stuckTimes.Add(Time(() => proof = Solver.CanBeWon(board.Holders)));
                 proofs[proof] = proofs.GetValueOrDefault(proof) + 1;
+                // The board's own check after a pour: no pour that changes anything, or a proof of a lost position.
+                var stuck = false;
+                boardCheckTimes.Add(Time(() => stuck = StuckCheck.IsStuck(board.Holders)));
+                stuckBoards += stuck ? 1 : 0;
             }
             hintTimes.Add(Time(() => Solver.Hint(board.Holders)));
         }
@@ -50,6 +56,7 @@ static class HintTail
         Console.WriteLine($"hint after 12 random pours from each: {Summary(hintTimes)}");
         Console.WriteLine($"stuck check after each of {stuckTimes.Count} random pours: {Summary(stuckTimes)}; "
             + string.Join(", ", proofs.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+        Console.WriteLine($"the board's stuck check after each of those pours: {Summary(boardCheckTimes)}; stuck {stuckBoards}");
     }
 
     static double Time(Action action)

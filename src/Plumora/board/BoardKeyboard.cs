@@ -35,7 +35,8 @@ public class BoardKeyboard : Behaviour
     protected override void Update()
     {
         var holders = _board.Holders;
-        if (_board.CurrentState != LevelManager.State.Playing || holders.Count == 0)
+        // Keys pressed on a panel over the board (Enter on the pause panel's Resume) are the panel's.
+        if (_board.CurrentState != LevelManager.State.Playing || holders.Count == 0 || EscapeClose.TakesKeys)
         {
             return;
         }

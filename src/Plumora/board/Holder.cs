@@ -164,6 +164,25 @@ public class Holder : Behaviour
         GameObject.DestroyImmediate(top.gameObject);
     }
 
+    /// <summary>Empties the holder and fills it with <paramref name="units"/>, colour ids from the bottom up, at once.</summary>
+    internal void Refill(IReadOnlyList<int> units)
+    {
+        while (_liquids.Count > 0)
+        {
+            RemoveTopLiquid();
+        }
+        for (var i = 0; i < units.Count;)
+        {
+            var run = 1;
+            while (i + run < units.Count && units[i + run] == units[i])
+            {
+                run++;
+            }
+            AddLiquid(units[i], run);
+            i += run;
+        }
+    }
+
     public Vector2 GetTopPoint()
     {
         var s = 0f;

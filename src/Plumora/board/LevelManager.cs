@@ -87,6 +87,12 @@ public class LevelManager : Behaviour
     /// <summary>The holders in map order.</summary>
     public IReadOnlyList<Holder> Holders => _holders;
 
+    /// <summary>The position in the rules' terms, as it stands once the running pour or undo has ended.</summary>
+    public BoardPositions Positions { get; private set; } = new([]);
+
+    /// <summary>Raised for every tap on a holder that the board takes (a tap during a pour is not taken).</summary>
+    public event Action<Holder>? HolderTapped;
+
     protected override void Awake()
     {
         Instance = this;
@@ -131,6 +137,7 @@ public class LevelManager : Behaviour
         var positions = PositionsForHolders(n, out _viewWidth);
         FitCamera();
         var runs = Level.LiquidDataMap;
+        Positions = new BoardPositions((Level.map ?? []).Select(c => (IEnumerable<int>?)c ?? []));
         for (var i = 0; i < n; i++)
         {
             var holder = GameObject.Instantiate(_holderPrefab, new Vector3(positions[i], 0), Quaternion.Identity);
@@ -186,6 +193,7 @@ public class LevelManager : Behaviour
         {
             return;
         }
+        HolderTapped?.Invoke(h);
         Holder? p = null;
         foreach (var holder in _holders)
         {
@@ -233,6 +241,7 @@ public class LevelManager : Behaviour
             GroupId = top.GroupId,
             Amount = from.AmountToPourInto(to),
         });
+        Positions.Pour(_holders.IndexOf(from), _holders.IndexOf(to));
         IsTransfer = true;
         Pours++;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
@@ -296,6 +305,7 @@ public class LevelManager : Behaviour
     void Undo()
     {
         var move = _undoStack.Pop();
+        Positions.Undo();
         AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
         foreach (var holder in _holders)
         {
@@ -330,6 +340,34 @@ public class LevelManager : Behaviour
             move.ToHolder.RemoveTopLiquid();
         }
         source.Value = MathF.Round(sourceStart + move.Amount);
+    }
+
+    /// <summary>
+    /// Takes back every pour after the first <paramref name="pours"/> at once: each holder is filled anew with the
+    /// units it held then. Only between pours.
+    /// </summary>
+    public void RewindTo(int pours)
+    {
+        if (IsTransfer || pours < 0 || pours >= Positions.Pours)
+        {
+            return;
+        }
+        while (_undoStack.Count > pours)
+        {
+            _undoStack.Pop();
+        }
+        _pendingUndos = 0;
+        Positions.RewindTo(pours);
+        var position = Positions.Current;
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            var holder = _holders[i];
+            if (holder.IsPending)
+            {
+                holder.ClearPending();
+            }
+            holder.Refill(position[i]);
+        }
     }
 
     /// <summary>A pour or an undo has ended: taps count again, and an undo asked for meanwhile runs now.</summary>

@@ -2,7 +2,10 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>Escape closes the topmost open panel or pop-up, as its close button would; with none open it is the back key.</summary>
+/// <summary>
+/// Escape closes the topmost open panel or pop-up, as its close button would; with none open it is the back key.
+/// Enter presses the topmost panel's main button.
+/// </summary>
 public class EscapeKey : Behaviour
 {
     protected override void Update()
@@ -10,6 +13,10 @@ public class EscapeKey : Behaviour
         if (Input.GetKeyDown(KeyCode.Escape) && !EscapeClose.CloseTopmost())
         {
             BackKey.Press();
+        }
+        if (Input.GetKeyDown(KeyCode.Enter))
+        {
+            EscapeClose.PressTopmost();
         }
     }
 }

@@ -59,6 +59,7 @@ public static class BoardControls
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
         UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
+        HintButtonView.Build(bar, bottom, new Vector2(420, 150));
         return bar;
     }
 
@@ -68,7 +69,7 @@ public static class BoardControls
         // down: the social strip, sound, the patterns switch, rating, the tube looks, close.
         var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1400), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
-        EscapeClose.Add(d.Root, page.Close);
+        EscapeClose.Add(d.Root, page.Close, page.Close);
         var card = d.Card.transform;
         var top = new Vector2(0.5f, 1);
         SocialStripBuilder.Build(card, top, new Vector2(0, -225));
@@ -85,7 +86,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
         var panel = d.Panel<LevelCompletePanel>();
-        EscapeClose.Add(d.Root, null); // no close button: Continue or Menu
+        EscapeClose.Add(d.Root, null, panel.OnClickContinue); // no close button: Continue or Menu
         d.Stars(3, 130, 300, middleSize: 170);
         d.Message("Every colour in its own tube.", 420, 100);
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
@@ -97,7 +98,7 @@ public static class BoardControls
     {
         var d = Dialog.Create(parent, "TutorialPanel", new Vector2(860, 760), "How to play");
         var panel = d.Panel<TutorialPanel>();
-        EscapeClose.Add(d.Root, panel.Exit);
+        EscapeClose.Add(d.Root, panel.Exit, panel.Exit);
         d.Message(Hint.Replace('\n', ' '), 200, 300);
         d.Button("Ok", "Ok", UiStyle.Primary, 0, panel.Exit);
     }

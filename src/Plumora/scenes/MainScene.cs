@@ -22,6 +22,11 @@ public static class MainScene
         var keyboard = board.AddComponent<BoardKeyboard>();
         keyboard._board = levelManager;
         keyboard._focusRingSprite = () => FocusRingArt.Ring;
+        var hints = board.AddComponent<HintMarks>();
+        hints._board = levelManager;
+        hints._ringSprite = () => HintArt.Ring;
+        hints._arrowSprite = () => HintArt.Arrow;
+        board.AddComponent<StuckWatch>()._board = levelManager;
 
         BoardControls.Build();
     }

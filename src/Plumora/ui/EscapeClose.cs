@@ -3,8 +3,9 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// Put on a panel or pop-up: while it is open, Escape closes it as its close button would, if it is the topmost
-/// open one. A panel without a way to close it (the loading cover) takes the key and does nothing with it.
+/// Put on a panel or pop-up: while it is open and the topmost open one, Escape closes it as its close button would,
+/// and Enter presses its main button. A panel without a way to close it (the loading cover), or without a main
+/// button, takes the key and does nothing with it.
 /// </summary>
 public class EscapeClose : Behaviour
 {
@@ -13,15 +14,31 @@ public class EscapeClose : Behaviour
     /// <summary>What its close button does; null takes Escape without doing anything.</summary>
     public Action? close;
 
-    static EscapeClose() => Statics.Register(s_open.Clear);
+    /// <summary>What its main button does; null takes Enter without doing anything.</summary>
+    public Action? press;
+
+    static int s_keyTakenFrame = -1;
+
+    static EscapeClose() => Statics.Register(() =>
+    {
+        s_open.Clear();
+        s_keyTakenFrame = -1;
+    });
 
     /// <summary>Adds the component to a panel's object.</summary>
-    public static EscapeClose Add(GameObject panel, Action? close)
+    public static EscapeClose Add(GameObject panel, Action? close, Action? press = null)
     {
         var component = panel.AddComponent<EscapeClose>();
         component.close = close;
+        component.press = press;
         return component;
     }
+
+    /// <summary>
+    /// Keys belong to the panels now: one is open, or one took a key in this frame (and may be on its way out), so
+    /// the board under them leaves the keys alone.
+    /// </summary>
+    public static bool TakesKeys => s_keyTakenFrame == Time.frameCount || Topmost() != null;
 
     /// <summary>The panel is up and not already on its way out.</summary>
     public bool IsOpen =>
@@ -35,7 +52,21 @@ public class EscapeClose : Behaviour
         {
             return false;
         }
+        s_keyTakenFrame = Time.frameCount;
         top.close?.Invoke();
+        return true;
+    }
+
+    /// <summary>Presses the main button of the topmost open panel; false when none is open.</summary>
+    public static bool PressTopmost()
+    {
+        var top = Topmost();
+        if (top == null)
+        {
+            return false;
+        }
+        s_keyTakenFrame = Time.frameCount;
+        top.press?.Invoke();
         return true;
     }
 

@@ -83,6 +83,16 @@ public class PopUpPanel : ShowHidable
         OnClickButton(buttons[0].Callback);
     }
 
+    /// <summary>Enter: the last button, the way forward (the only "Ok", or "Yes" of a confirmation).</summary>
+    public void OnEnter()
+    {
+        var buttons = _mViewModel.Buttons ?? [];
+        if (buttons.Length > 0)
+        {
+            OnClickButton(buttons[^1].Callback);
+        }
+    }
+
     public readonly record struct ViewModel(string Title, string Message, ViewModel.Button[] Buttons)
     {
         public readonly record struct Button(string Title, Action? Callback);

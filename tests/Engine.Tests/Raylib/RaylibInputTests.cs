@@ -7,10 +7,13 @@ namespace Ember.Tests.Raylib;
 [Collection(WindowCollection.Name)]
 public sealed class RaylibInputTests
 {
-    /// <summary>Runs frames of 1/60 s, as the engine would, for the given time.</summary>
-    static void RunFrames(Ember.Raylib.RaylibPlatform platform, InputQueue input, double seconds, Func<bool>? until = null)
+    /// <summary>
+    /// Runs frames of 1/60 s, as the engine would, for the given time, each drawing <paramref name="list"/> (an empty
+    /// picture when none is given).
+    /// </summary>
+    static void RunFrames(Ember.Raylib.RaylibPlatform platform, InputQueue input, double seconds, Func<bool>? until = null, DrawList? list = null)
     {
-        var list = new DrawList();
+        list ??= new DrawList();
         var end = platform.Now + seconds;
         var next = platform.Now;
         while (platform.Now < end && (until is null || !until()))
@@ -37,6 +40,43 @@ public sealed class RaylibInputTests
         move.WaitForExit();
     }
 
+    /// <summary>
+    /// Lets the new window settle, puts the pointer at (x, y) on it and lets that settle for <paramref name="settle"/>
+    /// seconds; returns what came in meanwhile and leaves the queue empty.
+    /// </summary>
+    static List<InputEvent> PointAt(Ember.Raylib.RaylibPlatform platform, InputQueue input, int x, int y, double settle)
+    {
+        RunFrames(platform, input, 0.2);
+        MovePointer(x, y);
+        RunFrames(platform, input, settle);
+        return WindowHarness.Drain(input);
+    }
+
+    /// <summary>
+    /// Has xdotool send <paramref name="arguments"/> while frames run, waiting at most <paramref name="patience"/>
+    /// seconds for it, then runs frames for <paramref name="after"/> seconds more for the last events to arrive.
+    /// </summary>
+    static void Send(Ember.Raylib.RaylibPlatform platform, InputQueue input, string[] arguments, double patience = 5, double after = 0.1)
+    {
+        using (var xdotool = StartOrSkip(arguments))
+        {
+            RunFrames(platform, input, patience, () => xdotool.HasExited);
+        }
+        RunFrames(platform, input, after);
+    }
+
+    static List<InputEvent> Buttons(IEnumerable<InputEvent> events) =>
+        events.Where(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
+
+    /// <summary>Every press is followed by its release, and every release follows a press.</summary>
+    static void AssertPressesThenReleases(List<InputEvent> buttons)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, buttons[i].Kind);
+        }
+    }
+
     [SkippableFact]
     public void Clicks_of_four_milliseconds_are_all_seen_where_they_happen()
     {
@@ -44,10 +84,7 @@ public sealed class RaylibInputTests
         // that starts and ends inside one swap cannot be told apart from no click at all.
         using var platform = WindowHarness.Open(antialiasing: false);
         var input = new InputQueue();
-        RunFrames(platform, input, 0.2);
-        MovePointer(100, 200);
-        RunFrames(platform, input, 0.2);
-        WindowHarness.Drain(input);
+        PointAt(platform, input, 100, 200, settle: 0.2);
 
         const int clicks = 10;
         var arguments = new List<string>();
@@ -55,12 +92,9 @@ public sealed class RaylibInputTests
         {
             arguments.AddRange(["mousedown", "1", "sleep", "0.004", "mouseup", "1", "sleep", "0.037"]);
         }
-        using var xdotool = StartOrSkip([.. arguments]);
-        RunFrames(platform, input, 5, () => xdotool.HasExited);
-        RunFrames(platform, input, 0.1);
+        Send(platform, input, [.. arguments]);
 
-        var events = WindowHarness.Drain(input);
-        var buttons = events.Where(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
+        var buttons = Buttons(WindowHarness.Drain(input));
         var downs = buttons.Where(e => e.Kind == InputEventKind.PointerDown).ToList();
         if (platform.ReadsWindowEvents)
         {
@@ -72,10 +106,7 @@ public sealed class RaylibInputTests
             // the window as one poll and cannot be seen.
             Assert.True(downs.Count >= clicks * 7 / 10, $"{clicks} clicks but only {downs.Count} presses seen");
         }
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, buttons[i].Kind);
-        }
+        AssertPressesThenReleases(buttons);
         Assert.Equal(buttons.Count, downs.Count * 2);
         Assert.All(downs, d => Assert.Equal(new Vector2(100, platform.ScreenHeight - 200), d.Position));
     }
@@ -85,16 +116,11 @@ public sealed class RaylibInputTests
     {
         using var platform = WindowHarness.Open();
         var input = new InputQueue();
-        RunFrames(platform, input, 0.2);
         // Keys go to the window under the pointer when nothing manages focus.
-        MovePointer(50, 50);
-        RunFrames(platform, input, 0.1);
-        WindowHarness.Drain(input);
+        PointAt(platform, input, 50, 50, settle: 0.1);
 
-        using var xdotool = StartOrSkip("keydown", "Escape", "sleep", "0.004", "keyup", "Escape", "sleep", "0.05",
-            "key", "a", "sleep", "0.05", "keydown", "Return", "sleep", "0.1", "keyup", "Return");
-        RunFrames(platform, input, 5, () => xdotool.HasExited);
-        RunFrames(platform, input, 0.1);
+        Send(platform, input, ["keydown", "Escape", "sleep", "0.004", "keyup", "Escape", "sleep", "0.05",
+            "key", "a", "sleep", "0.05", "keydown", "Return", "sleep", "0.1", "keyup", "Return"]);
 
         var keys = WindowHarness.Drain(input)
             .Where(e => e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp)
@@ -115,37 +141,15 @@ public sealed class RaylibInputTests
     {
         using var platform = WindowHarness.Open();
         var input = new InputQueue();
-        RunFrames(platform, input, 0.2);
-        MovePointer(200, 300);
-        RunFrames(platform, input, 0.1);
-        var moves = WindowHarness.Drain(input).Where(e => e.Kind == InputEventKind.PointerMove).ToList();
+        var moves = PointAt(platform, input, 200, 300, settle: 0.1).Where(e => e.Kind == InputEventKind.PointerMove).ToList();
         Assert.Equal(new Vector2(200, platform.ScreenHeight - 300), moves[^1].Position);
 
         // Button 5 is one step of the wheel towards the player.
-        using var xdotool = StartOrSkip("click", "5", "sleep", "0.05", "click", "4");
-        RunFrames(platform, input, 5, () => xdotool.HasExited);
-        RunFrames(platform, input, 0.1);
+        Send(platform, input, ["click", "5", "sleep", "0.05", "click", "4"]);
 
         var wheel = WindowHarness.Drain(input).Where(e => e.Kind == InputEventKind.Wheel).Select(e => e.Wheel).ToList();
         Assert.Equal([-1f, 1f], wheel);
     }
-
-    /// <summary>Frames with nothing new to draw at rest, a wait of 1/60 s each, the way the engine's loop runs.</summary>
-    static void RunRestingFrames(Ember.Raylib.RaylibPlatform platform, InputQueue input, DrawList list, double seconds, Func<bool>? until = null)
-    {
-        var end = platform.Now + seconds;
-        var next = platform.Now;
-        while (platform.Now < end && (until is null || !until()))
-        {
-            platform.PollInput(input);
-            platform.Render(Color.black, list);
-            next += 1.0 / 60;
-            platform.WaitUntil(next, input);
-        }
-    }
-
-    static List<InputEvent> Buttons(IEnumerable<InputEvent> events) =>
-        events.Where(e => e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
 
     [SkippableFact]
     public void Instant_clicks_are_each_seen_once_and_clicks_on_the_root_are_not_seen()
@@ -153,10 +157,7 @@ public sealed class RaylibInputTests
         using var platform = WindowHarness.Open(antialiasing: false);
         Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
         var input = new InputQueue();
-        RunFrames(platform, input, 0.2);
-        MovePointer(120, 300);
-        RunFrames(platform, input, 0.2);
-        WindowHarness.Drain(input);
+        PointAt(platform, input, 120, 300, settle: 0.2);
 
         // Press and release sent together, as remote desktops and taps do: raylib's state never shows them.
         const int clicks = 20;
@@ -165,28 +166,17 @@ public sealed class RaylibInputTests
         {
             arguments.AddRange(["click", "1", "sleep", (i % 3 * 0.01).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         }
-        using (var xdotool = StartOrSkip([.. arguments]))
-        {
-            RunFrames(platform, input, 10, () => xdotool.HasExited);
-        }
-        RunFrames(platform, input, 0.1);
+        Send(platform, input, [.. arguments], patience: 10);
         var buttons = Buttons(WindowHarness.Drain(input));
         Assert.Equal(clicks * 2, buttons.Count);
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            Assert.Equal(i % 2 == 0 ? InputEventKind.PointerDown : InputEventKind.PointerUp, buttons[i].Kind);
-            Assert.Equal(new Vector2(120, platform.ScreenHeight - 300), buttons[i].Position);
-        }
+        AssertPressesThenReleases(buttons);
+        Assert.All(buttons, b => Assert.Equal(new Vector2(120, platform.ScreenHeight - 300), b.Position));
 
         // Off the window (the screen is wider than it), a click belongs to whatever is there. (No wheel there: a
         // window manager's desktop takes it as a change of workspace, which hides the window and pauses raylib.)
         MovePointer(platform.ScreenWidth + 100, 100);
         RunFrames(platform, input, 0.1);
-        using (var outside = StartOrSkip("click", "1", "click", "1"))
-        {
-            RunFrames(platform, input, 5, () => outside.HasExited);
-        }
-        RunFrames(platform, input, 0.1);
+        Send(platform, input, ["click", "1", "click", "1"]);
         Assert.Empty(Buttons(WindowHarness.Drain(input)));
     }
 
@@ -195,18 +185,11 @@ public sealed class RaylibInputTests
     {
         using var platform = WindowHarness.Open(antialiasing: false);
         var input = new InputQueue();
-        RunFrames(platform, input, 0.2);
-        MovePointer(200, 300);
-        RunFrames(platform, input, 0.1);
-        WindowHarness.Drain(input);
+        PointAt(platform, input, 200, 300, settle: 0.1);
 
         // Ten steps towards the player in one go, then three away spaced out.
-        using (var xdotool = StartOrSkip("click", "--repeat", "10", "--delay", "1", "5", "sleep", "0.1",
-            "click", "4", "sleep", "0.05", "click", "4", "sleep", "0.05", "click", "4"))
-        {
-            RunFrames(platform, input, 10, () => xdotool.HasExited);
-        }
-        RunFrames(platform, input, 0.4);
+        Send(platform, input, ["click", "--repeat", "10", "--delay", "1", "5", "sleep", "0.1",
+            "click", "4", "sleep", "0.05", "click", "4", "sleep", "0.05", "click", "4"], patience: 10, after: 0.4);
         var wheel = WindowHarness.Drain(input).Where(e => e.Kind == InputEventKind.Wheel).Select(e => e.Wheel).ToList();
         if (!platform.ReadsWindowEvents)
         {
@@ -238,9 +221,9 @@ public sealed class RaylibInputTests
         var input = new InputQueue();
         var list = new DrawList();
         list.Add(new DrawCommand { Kind = DrawKind.Rect, Position = new Vector2(10, 10), Size = new Vector2(50, 50), Color = Color.white });
-        RunRestingFrames(platform, input, list, 0.3);
+        RunFrames(platform, input, 0.3, list: list);
         var before = platform.FramesDrawn;
-        RunRestingFrames(platform, input, list, 0.5);
+        RunFrames(platform, input, 0.5, list: list);
         // Where the X server reports exposures the picture is kept; elsewhere it is drawn again four times a second.
         Assert.True(platform.FramesDrawn - before <= (platform.ReadsWindowEvents ? 1 : 3), $"{platform.FramesDrawn - before} frames drawn at rest");
 
@@ -253,7 +236,7 @@ public sealed class RaylibInputTests
         // A click at rest is in the queue by the frame after it.
         Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
         MovePointer(100, 100);
-        RunRestingFrames(platform, input, moved, 0.2);
+        RunFrames(platform, input, 0.2, list: moved);
         WindowHarness.Drain(input);
         using var xdotool = StartOrSkip("click", "1");
         xdotool.WaitForExit();

@@ -1,4 +1,5 @@
 using Ember;
+using Plumora.Benchmarks;
 
 namespace plumora.Tests.monetization;
 

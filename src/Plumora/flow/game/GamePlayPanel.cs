@@ -55,7 +55,7 @@ public class GamePlayPanel : ShowHidable
     }
 
     /// <summary>Nothing covers the bar: no page, pop-up, pause panel or cover is up.</summary>
-    bool ButtonsReachable()
+    internal bool ButtonsReachable()
     {
         if (_settingpage.gameObject.activeSelf || _levelCompletePanel is { Showing: true })
         {

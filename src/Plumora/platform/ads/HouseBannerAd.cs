@@ -8,14 +8,12 @@ namespace plumora;
 /// </summary>
 public sealed class HouseBannerAd : IBannerAd
 {
-    readonly HouseAdNetwork _network;
     readonly HouseBannerStrip _strip;
-    volatile bool _loaded;
-    volatile bool _loading;
+    readonly HouseAdLoad _load;
 
     public HouseBannerAd(HouseAdNetwork network)
     {
-        _network = network;
+        _load = new HouseAdLoad(network, () => Loaded?.Invoke(), reason => FailedToLoad?.Invoke(reason));
         _strip = HouseCreatives.Banner(network.Layer, network.Settings.BannerHeight, this);
     }
 
@@ -24,34 +22,20 @@ public sealed class HouseBannerAd : IBannerAd
     public event Action? Opened;
     public event Action? Closed;
 
-    public bool IsLoaded => _loaded;
+    public bool IsLoaded => _load.IsLoaded;
     public bool Visible { get; private set; } = true;
     public bool Destroyed { get; private set; }
 
     /// <summary>The strip is on screen.</summary>
-    public bool Showing => _loaded && Visible && !Destroyed;
+    public bool Showing => _load.IsLoaded && Visible && !Destroyed;
 
     public void Load()
     {
-        if (_loading || Destroyed)
+        if (_load.IsLoading || Destroyed)
         {
             return;
         }
-        _loaded = false;
-        _loading = true;
-        _network.LoadLater(filled =>
-        {
-            _loading = false;
-            if (filled)
-            {
-                _loaded = true;
-                Loaded?.Invoke();
-            }
-            else
-            {
-                FailedToLoad?.Invoke("no fill");
-            }
-        });
+        _load.Request();
     }
 
     public void Show() => Visible = true;

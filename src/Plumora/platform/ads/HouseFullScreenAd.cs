@@ -5,12 +5,15 @@ namespace plumora;
 /// <summary>An interstitial or rewarded video of the house network: loaded once, shown once, then done.</summary>
 public abstract class HouseFullScreenAd : IFullScreenAd
 {
-    volatile bool _loaded;
-    volatile bool _loading;
+    readonly HouseAdLoad _load;
     bool _destroyed;
     GameObject? _view;
 
-    protected HouseFullScreenAd(HouseAdNetwork network) => Network = network;
+    protected HouseFullScreenAd(HouseAdNetwork network)
+    {
+        Network = network;
+        _load = new HouseAdLoad(network, () => Loaded?.Invoke(), reason => FailedToLoad?.Invoke(reason));
+    }
 
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
@@ -22,28 +25,15 @@ public abstract class HouseFullScreenAd : IFullScreenAd
     /// <summary>The creative on screen, or null.</summary>
     public GameObject? View => _view is { IsAlive: true } v ? v : null;
 
-    public bool IsLoaded() => _loaded && !_destroyed;
+    public bool IsLoaded() => _load.IsLoaded && !_destroyed;
 
     public void Load()
     {
-        if (_loading || _loaded || _destroyed)
+        if (_load.IsLoading || _load.IsLoaded || _destroyed)
         {
             return;
         }
-        _loading = true;
-        Network.LoadLater(filled =>
-        {
-            _loading = false;
-            if (filled)
-            {
-                _loaded = true;
-                Loaded?.Invoke();
-            }
-            else
-            {
-                FailedToLoad?.Invoke("no fill");
-            }
-        });
+        _load.Request();
     }
 
     public void Show()
@@ -67,7 +57,7 @@ public abstract class HouseFullScreenAd : IFullScreenAd
     protected void Finish()
     {
         RemoveView();
-        _loaded = false;
+        _load.Spend();
         HouseAdNetwork.Raise(() => Closed?.Invoke());
     }
 

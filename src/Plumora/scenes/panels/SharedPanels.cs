@@ -31,7 +31,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "PausePanel", new Vector2(800, 640), "Paused");
         var panel = d.Panel<PausePanel>();
-        EscapeClose.Add(d.Root, panel.OnClickCloseButton);
+        EscapeClose.Add(d.Root, panel.OnClickCloseButton, panel.OnClickCloseButton);
         d.Message("Take a breath. Your tubes will wait.", 200, 160);
         d.Button("Menu", "Menu", UiStyle.Secondary, -1, panel.OnClickMenuButton);
         d.Button("Resume", "Resume", UiStyle.Primary, 1, panel.OnClickCloseButton);
@@ -42,7 +42,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "RatingPopUp", new Vector2(860, 760), "Enjoying Plumora?");
         var panel = d.Panel<RatingPopUp>();
-        EscapeClose.Add(d.Root, panel.OnClickLater);
+        EscapeClose.Add(d.Root, panel.OnClickLater, panel.OnClickRate);
         d.Stars(5, 110, 250);
         d.Message("A rating helps other players find the game.", 330, 160);
         d.Button("Later", "Later", UiStyle.Muted, -1, panel.OnClickLater);
@@ -54,7 +54,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "ConsentPanel", new Vector2(900, 1000), "Welcome to Plumora");
         var panel = d.Panel<ConsentPanel>();
-        EscapeClose.Add(d.Root, panel.OnClickNo);
+        EscapeClose.Add(d.Root, panel.OnClickNo, panel.OnClickYes);
         d.Message("Plumora keeps your progress, the sound setting and a few counters on this computer, so you can go on "
             + "where you left off. Nothing is sent anywhere.", 190, 420);
         var privacy = UiBuild.Placed("Privacy", d.Card.transform, new Vector2(0.5f, 0), new Vector2(520, 90), new Vector2(0, 290));
@@ -72,7 +72,7 @@ public static class SharedPanels
     {
         var d = Dialog.Create(parent, "PopUpPanel", new Vector2(900, 720), "");
         var panel = d.Panel<PopUpPanel>();
-        EscapeClose.Add(d.Root, panel.OnEscape);
+        EscapeClose.Add(d.Root, panel.OnEscape, panel.OnEnter);
         panel._titleTxt = d.Title;
         panel._messageTxt = d.Message("", 190, 260);
         var row = UiBuild.Placed("Buttons", d.Card.transform, new Vector2(0.5f, 0), new Vector2(840, 140), new Vector2(0, 110));

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ember;
+
+namespace plumora;
+
+/// <summary>The hint's marks on the board: the ring round the tube to pour from, and an arrow pointing down into the other.</summary>
+public static class HintArt
+{
+    const float PixelsPerUnit = 64f;
+    const float ArrowWidth = 0.9f;
+    const float ArrowHeight = 0.8f;
+
+    static Sprite? s_arrow;
+    static Sprite? s_bulb;
+
+    static HintArt() => Statics.Register(() => (s_arrow, s_bulb) = (null, null));
+
+    /// <summary>The ring is the keyboard's focus ring, drawn in the hint's colour.</summary>
+    public static Sprite Ring => FocusRingArt.Ring;
+
+    public static Sprite Arrow => s_arrow ??= PaintArrow();
+
+    /// <summary>The button's icon: a white light bulb on a 128-pixel picture, for the button to tint.</summary>
+    public static Sprite Bulb => s_bulb ??= PaintBulb();
+
+    static Sprite PaintBulb()
+    {
+        const int size = 128;
+        var c = new Painter(size, size);
+        c.Fill((x, y) => Painter.Circle(x, y, 64, 52, 32), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, 64, 84, 17, 12, 4), Color.white);
+        c.Fill((x, y) => Painter.RoundedRect(x, y, 64, 104, 13, 5, 4), Color.white);
+        // A dark glint cut into the glass.
+        c.Fill((x, y) => MathF.Abs(Painter.Circle(x, y, 64, 52, 20)) - 3 + MathF.Max(0, x - 58) + MathF.Max(0, y - 48), new Color(0, 0, 0, 0.35f));
+        return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), size);
+    }
+
+    static Sprite PaintArrow()
+    {
+        var w = (int)MathF.Ceiling(ArrowWidth * PixelsPerUnit) + 4;
+        var h = (int)MathF.Ceiling(ArrowHeight * PixelsPerUnit) + 4;
+        var c = new Painter(w, h);
+        // Picture rows run downwards: a wide edge at the top and the point at the bottom.
+        var a = new Vector2(2, 2);
+        var b = new Vector2(w - 2, 2);
+        var tip = new Vector2(w / 2f, h - 2);
+        c.Fill((x, y) => Triangle(new Vector2(x, y), a, b, tip) + 3, Color.white);
+        return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+    }
+
+    /// <summary>Signed distance to a triangle's inside: negative within, by how far the nearest edge lies.</summary>
+    static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float Edge(Vector2 u, Vector2 v)
+        {
+            var e = v - u;
+            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
+            return Vector2.Dot(p - u, n);
+        }
+        var d = MathF.Max(MathF.Max(Edge(a, b), Edge(b, c)), Edge(c, a));
+        var flipped = MathF.Max(MathF.Max(-Edge(a, b), -Edge(b, c)), -Edge(c, a));
+        return MathF.Min(d, flipped);
+    }
+}
