@@ -45,7 +45,7 @@ public sealed class StartReadAhead
         }
         var reminders = new List<ScheduledReminder> { new(1, DateTime.UtcNow, "", "") };
         _ = JsonSerializer.Deserialize<List<ScheduledReminder>>(JsonSerializer.Serialize(reminders));
-        _ = Backgrounds.Get(0);
+        _ = Backgrounds.Get(0).Texture.Pixels;
         _ = Icons.Star;
     }
 }

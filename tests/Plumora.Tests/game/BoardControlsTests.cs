@@ -23,6 +23,21 @@ public sealed class BoardControlsTests
     }
 
     [Fact]
+    public void The_board_holds_the_pixels_of_no_tube_look_or_background_it_has_not_drawn()
+    {
+        using var player = Player.AtLevel(GameMode.Hard, 1);
+        Assert.NotNull(Settings);
+        var looks = TubeSkins.All.Where(s => s.Number != TubeSkins.Plain)
+            .SelectMany(s => new[] { TubeSkinArt.Back(s.Number), TubeSkinArt.Front(s.Number) }).ToArray();
+        Assert.NotEmpty(looks);
+        Assert.All(looks, look => Assert.False(look.Texture.IsPainted));
+        Assert.All(Enumerable.Range(0, Backgrounds.Count), i => Assert.False(Backgrounds.Get(i).Texture.IsPainted));
+
+        // Read, a picture is painted in full.
+        Assert.Contains(Backgrounds.Get(1).Texture.Pixels, b => b != 0);
+    }
+
+    [Fact]
     public void The_bar_names_the_level_and_shows_the_hint_on_level_one_only()
     {
         using var player = Player.AtLevel(GameMode.Hard, 1);

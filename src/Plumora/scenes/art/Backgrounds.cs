@@ -32,9 +32,15 @@ public static class Backgrounds
         }
     }
 
-    static Sprite Paint(string topHex, string bottomHex, string glowHex, int seed)
+    // The board's bar holds every picture for the player to switch to, but each is painted only once it is first drawn.
+    static Sprite Paint(string topHex, string bottomHex, string glowHex, int seed) =>
+        Sprite.Create(Texture.Painted(Width, Height, () => PaintPixels(topHex, bottomHex, glowHex, seed)), new Vector2(0.5f, 0.5f), Width / 9f);
+
+    const int Width = 270, Height = 480;
+
+    static byte[] PaintPixels(string topHex, string bottomHex, string glowHex, int seed)
     {
-        const int w = 270, h = 480;
+        const int w = Width, h = Height;
         var top = Color.FromHex(topHex);
         var bottom = Color.FromHex(bottomHex);
         var glow = Color.FromHex(glowHex);
@@ -55,6 +61,6 @@ public static class Backgrounds
                 return glow.WithAlpha(alpha * (1 - d * d));
             }, x0, y0, x1, y1);
         }
-        return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), w / 9f);
+        return c.Texture.Pixels;
     }
 }

@@ -73,18 +73,24 @@ public static class TubeSkinArt
         }
     }
 
+    // The settings page builds every look's preview, but a look is painted only once it is first drawn.
     static Sprite Paint(SkinLook look, bool front)
     {
         var w = (int)MathF.Round(2 * OuterHalf * PixelsPerUnit);
         var h = (int)MathF.Round((Top - Bottom) * PixelsPerUnit);
-        var c = new Painter(w, h);
         var ppu = w / (2 * OuterHalf);
+        var pivot = new Vector2(0.5f, -Bottom / (Top - Bottom));
+        return Sprite.Create(Texture.Painted(w, h, () => PaintPixels(look, front, w, h, ppu)), pivot, ppu);
+    }
+
+    static byte[] PaintPixels(SkinLook look, bool front, int w, int h, float ppu)
+    {
+        var c = new Painter(w, h);
         float X(float units) => (units + OuterHalf) * ppu;
         float Y(float units) => (Top - units) * ppu; // texture rows run downwards
         var innerHalf = BoardArt.InnerHalfWidth;
         float Outer(float x, float y) => Painter.BottomRoundedRect(x, y, X(-OuterHalf), Y(BoardArt.LipHeight), X(OuterHalf), Y(Bottom), (BoardArt.CornerRadius + BoardArt.Wall) * ppu);
         float Inner(float x, float y) => Painter.BottomRoundedRect(x, y, X(-innerHalf), Y(BoardArt.LipHeight) - 4, X(innerHalf), Y(0), BoardArt.CornerRadius * ppu);
-        var pivot = new Vector2(0.5f, -Bottom / (Top - Bottom));
         if (!front)
         {
             c.Fill(Inner, (x, _) =>
@@ -92,7 +98,7 @@ public static class TubeSkinArt
                 var t = MathF.Abs(x - w / 2f) / (w / 2f);
                 return look.Inside with { a = look.Inside.a * (0.7f + 0.5f * (1 - t)) };
             });
-            return Sprite.Create(c.Texture, pivot, ppu);
+            return c.Texture.Pixels;
         }
         c.Fill((x, y) => MathF.Max(Outer(x, y), -Inner(x, y)), look.Walls);
         look.Marks?.Invoke(c, X, Y, ppu);
@@ -100,7 +106,7 @@ public static class TubeSkinArt
         c.Fill((x, y) => Painter.RoundedRect(x, y, w / 2f, Y(BoardArt.LipHeight), lipHalf * ppu, 0.08f * ppu, 0.08f * ppu), look.Lip);
         c.Fill((x, y) => Painter.RoundedRect(x, y, X(-0.27f), Y(2.4f), 0.06f * ppu, 1.7f * ppu, 0.06f * ppu), new Color(1, 1, 1, 0.3f));
         c.Fill((x, y) => Painter.RoundedRect(x, y, X(0.3f), Y(3.6f), 0.035f * ppu, 0.45f * ppu, 0.035f * ppu), new Color(1, 1, 1, 0.2f));
-        return Sprite.Create(c.Texture, pivot, ppu);
+        return c.Texture.Pixels;
     }
 
     // Two thin gold bands round the glass, faint where they cross the liquid.
