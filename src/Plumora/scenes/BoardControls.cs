@@ -53,13 +53,13 @@ public static class BoardControls
         bar.txtTutorial = hint.gameObject;
 
         var bottom = new Vector2(0.5f, 0);
-        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-220, 150), bar.OnClickUndo);
+        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-330, 150), bar.OnClickUndo);
         var undoState = undo.gameObject.AddComponent<UndoButton>();
         undoState._button = undo;
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
-        UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(0, 150), bar.OnClickRestart);
-        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(220, 150), bar.OnClickSkip);
-        HintButtonView.Build(bar, bottom, new Vector2(420, 150));
+        UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(-110, 150), bar.OnClickRestart);
+        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(110, 150), bar.OnClickSkip);
+        HintButtonView.Build(bar, bottom, new Vector2(330, 150));
         return bar;
     }
 

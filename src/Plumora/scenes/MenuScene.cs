@@ -24,6 +24,10 @@ public static class MenuScene
         UiBuild.TextButton(menu.transform, "Continue", "Continue", UiStyle.Secondary, new Vector2(0.5f, 0.255f), new Vector2(600, 150), Vector2.Zero, menuPanel.StartClick);
         SettingsControls.SoundToggle(menu.transform, new Vector2(0.5f, 0.12f));
         EngagementPages.BuildMenu(menu.transform);
+        // The round buttons under continue: more games, sound and rating, centred on whichever of them show.
+        var row = menu.gameObject.AddComponent<CentredRow>();
+        row.Items = [.. new[] { "MoreGames", "SoundButton", "RateButton" }.Select(n => menu.transform.Find(n)!.gameObject.GetRectTransform())];
+        row.Spacing = 260;
 
         manager._gameModePanel = ModeChooser(canvas.transform);
         manager._levelsPanel = LevelGrid(canvas.transform);

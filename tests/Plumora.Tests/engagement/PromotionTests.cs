@@ -148,4 +148,41 @@ public sealed class PromotionTests
         Assert.Empty(game.Links.Links);
         Assert.False(Tile.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_round_buttons_under_continue_stay_centred_with_the_tile_shown_or_hidden(bool games)
+    {
+        using var game = EngagementGame.AtMenu(configure: games ? c =>
+        {
+            c.MgImgLinkList = ["a.png", "b.png"];
+            c.MgLinkToList = ["https://other.example.org/a", "https://other.example.org/b"];
+        }
+        : null);
+        game.Player.CloseGrid();
+        game.Host.Advance(1.5);
+        Assert.Equal(games, Tile.gameObject.activeSelf);
+        AssertCentred(games ? ["MoreGames", "SoundButton", "RateButton"] : ["SoundButton", "RateButton"]);
+        if (games)
+        {
+            // A tap on the tile hides it: the two left close up around the middle.
+            game.Player.Tap(Tile.transform);
+            game.Host.Step();
+            AssertCentred(["SoundButton", "RateButton"]);
+        }
+    }
+
+    static void AssertCentred(string[] names)
+    {
+        var menu = GameObject.Find("MenuPanel")!.transform;
+        var middle = menu.gameObject.GetRectTransform().GetScreenRect().center.X;
+        var centres = names.Select(n => menu.Find(n)!.gameObject.GetRectTransform().GetScreenRect().center.X).ToList();
+        Assert.Equal(middle, (centres[0] + centres[^1]) / 2, 1f);
+        for (var i = 1; i < centres.Count; i++)
+        {
+            Assert.True(centres[i] > centres[i - 1] + 50, $"{names[i]} stands right of {names[i - 1]}");
+            Assert.Equal(centres[1] - centres[0], centres[i] - centres[i - 1], 1f);
+        }
+    }
 }

@@ -76,6 +76,7 @@ public sealed class RatePageTests
         Assert.Equal("true", PrefManager.GetString("IsRated", "false"));
         Assert.True(RatingButton.Rated);
         Assert.False(rateButton.interactable); // at once, on the button that was up
+        Assert.Equal(RateBtnHandler.OffAlpha, rateButton.GetComponent<CanvasGroup>()!.alpha); // and it looks off
         Assert.Equal(stars >= 4 ? ["https://play.google.com/store/apps/details?id=" + Application.identifier] : [], game.Links.Links);
         Assert.False(RatingPopUp.Available); // the games-count pop-up will not ask either
 
@@ -85,7 +86,9 @@ public sealed class RatePageTests
         GameManager.LoadScene(GameManager.MenuScene, false, 5f);
         game.Player.WaitForMenu();
         game.Host.Step(2);
-        Assert.False(GameObject.Find("RateButton")!.GetComponent<Button>()!.interactable);
+        var later = GameObject.Find("RateButton")!;
+        Assert.False(later.GetComponent<Button>()!.interactable);
+        Assert.Equal(RateBtnHandler.OffAlpha, later.GetComponent<CanvasGroup>()!.alpha);
     }
 
     [Fact]

@@ -172,15 +172,13 @@ public sealed class WindowInputTests : IDisposable
         // The consent panel's Agree button opens the menu on the Normal grid.
         Thread.Sleep(2000);
         game.Click((540 + 200) / 2, (1920 - (460 + 110)) / 2);
-        Thread.Sleep(3000);
-        // A new player's welcome gift covers the grid: its Claim button, 150 up from the bottom of its card (980 high).
-        game.Click(540 / 2, (1920 - (470 + 150)) / 2);
-        Thread.Sleep(600);
+        // The menu loads and its mode chooser opens the grid a second later; on a loaded machine that takes a while.
+        Thread.Sleep(4500);
         if (steps > 0)
         {
             game.Wheel(Width / 2, 500, -steps);
         }
-        Thread.Sleep(1000);
+        Thread.Sleep(2000);
         var (exit, _) = game.Close();
         Assert.True(exit == 0, $"exit status {exit}\n{game.Log}");
         return new Screenshot(shot);

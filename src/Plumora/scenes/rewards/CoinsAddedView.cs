@@ -13,7 +13,7 @@ public static class CoinsAddedView
         popUp.PopUp = f.PopUp.transform;
         popUp.Desc = f.Line("Desc", "Claim your coins.", 240, UiStyle.BodySize, UiStyle.SoftText);
         popUp.RewardDesc = f.Amount(400);
-        popUp.Claim2XBtn = f.Button("Claim2X", "Claim x2  (video)", UiStyle.Positive, 320, popUp.Claim2XBtnClick).gameObject;
+        popUp.Claim2XBtn = f.Button("Claim2X", "Claim x2 (video)", UiStyle.Positive, 320, popUp.Claim2XBtnClick).gameObject;
         popUp.ClaimBtn = f.Button("Claim", "Claim", UiStyle.Secondary, 150, popUp.ClaimBtnClick).gameObject;
         // Escape takes the coins as they are, or closes at once once they are taken.
         EscapeClose.Add(f.Root, () =>

@@ -15,7 +15,7 @@ public static class DailyGiftView
         var page = f.Root.AddComponent<DailyGiftPage>();
         page.PopUp = f.PopUp.transform;
         page.RewardValueTxt = amount;
-        page.ClaimDouble = f.Button("ClaimDouble", "Claim x2  (video)", UiStyle.Positive, 320, page.ClaimVideoBtnClick).gameObject;
+        page.ClaimDouble = f.Button("ClaimDouble", "Claim x2 (video)", UiStyle.Positive, 320, page.ClaimVideoBtnClick).gameObject;
         page.Claim = f.Button("Claim", "Claim", UiStyle.Secondary, 150, page.ClaimBtnClick).gameObject;
         page.CloseBtn = f.CloseButton(page.Close).gameObject;
         page.CoinEffect = f.CoinBurst(530);

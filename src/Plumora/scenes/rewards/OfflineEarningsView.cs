@@ -15,7 +15,7 @@ public static class OfflineEarningsView
         var page = f.Root.AddComponent<OfflineEarningsPage>();
         page.PopUp = f.PopUp.transform;
         page.CoinsTxt = amount;
-        page.ClaimDouble = f.Button("ClaimDouble", "Claim x2  (video)", UiStyle.Positive, 320, page.Claim_DoubleClick).gameObject;
+        page.ClaimDouble = f.Button("ClaimDouble", "Claim x2 (video)", UiStyle.Positive, 320, page.Claim_DoubleClick).gameObject;
         page.Claim = f.Button("Claim", "Claim", UiStyle.Secondary, 150, page.ClaimBtnClick).gameObject;
         page.CoinsBlastEffect = f.CoinBurst(590);
         // No close button: Escape takes the coins as they are, or closes at once once they are taken.
