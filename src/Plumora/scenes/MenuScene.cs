@@ -100,6 +100,8 @@ public static class MenuScene
 
         var view = UiBuild.Stretched("Scroll View", root.transform);
         view.Stretch(left: 60, right: 60, top: 280, bottom: 60);
+        // Clear, but it takes the pointer: a wheel step or a drag between two tiles still scrolls the grid.
+        UiBuild.Box(view, new Color(0, 0, 0, 0), 0).raycastTarget = true;
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.viewport = view;
         var grid = scroll.CreateGridContent(new Vector2(164, 164), new Vector2(28, 28), 5, new RectOffset(12, 12, 20, 40));
