@@ -13,10 +13,11 @@ public static class AdServices
     public const int ToastOrder = 500;            // over every panel and the loading cover
     public const int ShieldOrder = 900;           // over the game, under the ad network's own canvas
 
-    public static AdManager Build()
+    /// <summary>Builds the ad services on the configuration read ahead, or reads it now.</summary>
+    public static AdManager Build(Ad_Configs? readAhead = null)
     {
-        // Read now so that a malformed configuration stops the start, naming the file and the field.
-        var configs = Ad_Configs.Load();
+        // Read now when not read ahead, so that a malformed configuration stops the start, naming the file and the field.
+        var configs = readAhead ?? Ad_Configs.Load();
 
         var root = new GameObject("AdManager");
         // Made inactive and woken once every setting is in place, as a scene's objects are.

@@ -12,17 +12,37 @@ namespace plumora;
 public sealed class StartReadAhead
 {
     readonly Task<(TextAsset Asset, LevelGroup Levels)[]> _levels;
+    readonly Task<Ad_Configs?> _adConfigs;
 
-    StartReadAhead(Task<(TextAsset, LevelGroup)[]> levels) => _levels = levels;
+    StartReadAhead(Task<(TextAsset, LevelGroup)[]> levels, Task<Ad_Configs?> adConfigs)
+    {
+        _levels = levels;
+        _adConfigs = adConfigs;
+    }
 
     public static StartReadAhead Begin()
     {
         _ = Task.Run(Warm);
-        return new StartReadAhead(Task.Run(ReadLevels));
+        return new StartReadAhead(Task.Run(ReadLevels), Task.Run(ReadAdConfigs));
     }
 
     /// <summary>The level files and their levels; a file that is missing or has faults throws here, as it would unread.</summary>
     public (TextAsset Asset, LevelGroup Levels)[] Levels => _levels.GetAwaiter().GetResult();
+
+    /// <summary>The ad configuration as read ahead; none when it has a fault, which the start then reads and names.</summary>
+    public Ad_Configs? AdConfigs => _adConfigs.GetAwaiter().GetResult();
+
+    static Ad_Configs? ReadAdConfigs()
+    {
+        try
+        {
+            return Ad_Configs.Load();
+        }
+        catch (AssetException)
+        {
+            return null;
+        }
+    }
 
     static (TextAsset, LevelGroup)[] ReadLevels() => StartScene.LevelFiles.Select(file =>
     {
@@ -37,11 +57,10 @@ public sealed class StartReadAhead
         try
         {
             _ = GameSettings.Default;
-            _ = Ad_Configs.Load();
         }
         catch (AssetException)
         {
-            // The start scene reads them again and stops the start, naming what is wrong.
+            // The start scene reads it again and stops the start, naming what is wrong.
         }
         var reminders = new List<ScheduledReminder> { new(1, DateTime.UtcNow, "", "") };
         _ = JsonSerializer.Deserialize<List<ScheduledReminder>>(JsonSerializer.Serialize(reminders));

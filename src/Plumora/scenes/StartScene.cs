@@ -23,7 +23,8 @@ public static class StartScene
         var services = new GameObject("Services");
         services.AddComponent<GameManager>();
         var resources = services.AddComponent<ResourceManager>();
-        if (Interlocked.Exchange(ref s_readAhead, null) is { } readAhead)
+        var readAhead = Interlocked.Exchange(ref s_readAhead, null);
+        if (readAhead != null)
         {
             foreach (var (asset, levels) in readAhead.Levels)
             {
@@ -44,7 +45,7 @@ public static class StartScene
         services.AddComponent<SoundKey>();
         services.AddComponent<DateController>();
         SharedPanels.Build();
-        AdServices.Build();
+        AdServices.Build(readAhead?.AdConfigs);
         EngagementServices.Build();
 
         SceneBackdrop.Build(0);
