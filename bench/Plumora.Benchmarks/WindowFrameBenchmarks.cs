@@ -28,7 +28,7 @@ public class WindowFrameBenchmarks
     [GlobalSetup(Target = nameof(Engine))]
     public void SetupEngine()
     {
-        Statics.ResetAll();
+        HostState.EnterNew();
         _platform = RaylibPlatform.Open(new RaylibOptions
         {
             Title = "Plumora engine benchmark",

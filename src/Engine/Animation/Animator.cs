@@ -10,8 +10,8 @@ namespace Ember;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    static readonly List<Animator> s_enabled = new();
-    static Animator[] s_buffer = new Animator[16];
+    static readonly HostLocal<List<Animator>> s_enabled = new(() => new());
+    static readonly HostLocal<Animator[]> s_buffer = new(() => new Animator[16]);
 
     readonly List<AnimatorState> _states = new();
     AnimatorState? _current;
@@ -19,7 +19,6 @@ public sealed class Animator : Behaviour
     int _enteredFrame = -1;
     CanvasGroup? _group;
 
-    static Animator() => Statics.Register(s_enabled.Clear);
 
     /// <summary>Playback speed; 1 is normal, 0 holds the pose.</summary>
     public float speed { get; set; } = 1f;
@@ -117,7 +116,7 @@ public sealed class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        s_enabled.Add(this);
+        s_enabled.Value.Add(this);
         var start = defaultState != null ? FindState(StringToHash(defaultState)) : _states.Count > 0 ? _states[0] : null;
         if (defaultState != null && start == null)
         {
@@ -131,25 +130,28 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => s_enabled.Value.Remove(this);
 
     /// <summary>The frame's animator phase.</summary>
     internal static void AdvanceAll()
     {
-        var count = s_enabled.Count;
+        var enabled = s_enabled.Value;
+        var count = enabled.Count;
         if (count == 0)
         {
             return;
         }
-        if (s_buffer.Length < count)
+        ref var buffer = ref s_buffer.Value;
+        if (buffer.Length < count)
         {
-            s_buffer = new Animator[Math.Max(count, s_buffer.Length * 2)];
+            buffer = new Animator[Math.Max(count, buffer.Length * 2)];
         }
-        s_enabled.CopyTo(s_buffer);
+        var copy = buffer;
+        enabled.CopyTo(copy);
         for (var i = 0; i < count; i++)
         {
-            var a = s_buffer[i];
-            s_buffer[i] = null!;
+            var a = copy[i];
+            copy[i] = null!;
             if (a.isActiveAndEnabled)
             {
                 try

@@ -3,13 +3,11 @@ namespace Ember;
 /// <summary>The system clipboard, through the platform; without one (before the loop runs) the text is kept here.</summary>
 public static class Clipboard
 {
-    static string s_text = "";
-
-    static Clipboard() => Statics.Register(() => s_text = "");
+    static readonly HostLocal<string> s_text = new(() => "");
 
     public static string text
     {
-        get => Screen.Platform?.ClipboardText ?? s_text;
+        get => Screen.Platform?.ClipboardText ?? s_text.Value;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
@@ -19,7 +17,7 @@ public static class Clipboard
             }
             else
             {
-                s_text = value;
+                s_text.Value = value;
             }
         }
     }

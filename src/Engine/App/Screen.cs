@@ -6,37 +6,61 @@ public static class Screen
     public const int NeverSleep = -1;
     public const int SystemSetting = -2;
 
-    public static int width { get; internal set; } = 1080;
-    public static int height { get; internal set; } = 1920;
-    public static int sleepTimeout { get; set; } = SystemSetting;
+    sealed class Settings
+    {
+        public int Width = 1080;
+        public int Height = 1920;
+        public int SleepTimeout = SystemSetting;
+        public bool AllowFullScreen = true;
+        public IPlatform? Platform;
+    }
 
-    internal static IPlatform? Platform { get; set; }
+    static readonly HostLocal<Settings> s_settings = new(() => new Settings());
+
+    static Settings Now => s_settings.Value;
+
+    public static int width
+    {
+        get => Now.Width;
+        internal set => Now.Width = value;
+    }
+
+    public static int height
+    {
+        get => Now.Height;
+        internal set => Now.Height = value;
+    }
+
+    public static int sleepTimeout
+    {
+        get => Now.SleepTimeout;
+        set => Now.SleepTimeout = value;
+    }
+
+    internal static IPlatform? Platform
+    {
+        get => Now.Platform;
+        set => Now.Platform = value;
+    }
 
     public static bool fullScreen
     {
         get => Platform?.FullScreen ?? false;
         set
         {
-            if (Platform != null && !AllowFullScreen && value)
+            var platform = Platform;
+            if (platform == null || (!AllowFullScreen && value))
             {
                 return;
             }
-            if (Platform != null)
-            {
-                Platform.FullScreen = value;
-            }
+            platform.FullScreen = value;
         }
     }
 
     /// <summary>False when the player asked for a window (the game's --windowed option).</summary>
-    public static bool AllowFullScreen { get; set; } = true;
-
-    internal static void Reset()
+    public static bool AllowFullScreen
     {
-        width = 1080;
-        height = 1920;
-        sleepTimeout = SystemSetting;
-        AllowFullScreen = true;
-        Platform = null;
+        get => Now.AllowFullScreen;
+        set => Now.AllowFullScreen = value;
     }
 }

@@ -6,7 +6,13 @@ namespace Ember;
 /// </summary>
 public static class Assets
 {
-    public static string Root { get; set; } = DefaultRoot;
+    static readonly HostLocal<string> s_root = new(() => DefaultRoot);
+
+    public static string Root
+    {
+        get => s_root.Value;
+        set => s_root.Value = value;
+    }
 
     static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -44,6 +50,4 @@ public static class Assets
     /// </summary>
     public static T LoadConfig<T>(string name) where T : class, new() =>
         ConfigReader.ReadFile<T>(PathOf(Path.Combine("config", name + ".json")));
-
-    internal static void Reset() => Root = DefaultRoot;
 }

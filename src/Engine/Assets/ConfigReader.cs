@@ -29,15 +29,7 @@ public static class ConfigReader
     static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // The defaults already reported this launch: a setting read on every use should not fill the log.
-    static readonly HashSet<string> s_reportedDefaults = new();
-
-    static ConfigReader() => Statics.Register(() =>
-    {
-        lock (s_reportedDefaults)
-        {
-            s_reportedDefaults.Clear();
-        }
-    });
+    static readonly HostLocal<HashSet<string>> s_reportedDefaults = new(() => new());
 
     /// <summary>Reads the file at <paramref name="path"/> onto a new <typeparamref name="T"/>.</summary>
     /// <exception cref="ConfigFileException">The file is missing, unreadable or has a fault; the message lists them.</exception>
@@ -199,9 +191,10 @@ public static class ConfigReader
         void ReportDefault(string key, object? value)
         {
             var message = $"{fileName}: \"{key}\" is not given; it takes its default {Show(value)}";
-            lock (s_reportedDefaults)
+            var reported = s_reportedDefaults.Value;
+            lock (reported)
             {
-                if (!s_reportedDefaults.Add(message))
+                if (!reported.Add(message))
                 {
                     return;
                 }

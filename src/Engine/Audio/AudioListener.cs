@@ -3,26 +3,31 @@ namespace Ember;
 /// <summary>The global output volume (0 mutes everything) and the sound device in use.</summary>
 public static class AudioListener
 {
-    static float s_volume = 1f;
+    sealed class Output
+    {
+        public float Volume = 1f;
+        public IAudioDevice? Device;
+    }
 
-    internal static IAudioDevice? Device { get; set; }
+    static readonly HostLocal<Output> s_output = new(() => new Output());
+
+    internal static IAudioDevice? Device
+    {
+        get => s_output.Value.Device;
+        set => s_output.Value.Device = value;
+    }
 
     public static float volume
     {
-        get => s_volume;
+        get => s_output.Value.Volume;
         set
         {
-            s_volume = Math.Clamp(value, 0f, 1f);
-            if (Device != null)
+            var output = s_output.Value;
+            output.Volume = Math.Clamp(value, 0f, 1f);
+            if (output.Device != null)
             {
-                Device.MasterVolume = s_volume;
+                output.Device.MasterVolume = output.Volume;
             }
         }
-    }
-
-    internal static void Reset()
-    {
-        s_volume = 1f;
-        Device = null;
     }
 }

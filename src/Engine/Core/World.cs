@@ -9,39 +9,53 @@ namespace Ember;
 /// </summary>
 internal static class World
 {
-    static readonly List<GameObject> s_roots = new();
-    static readonly List<Behaviour> s_behaviours = new();
-    static readonly List<Behaviour> s_startQueue = new();
-    static readonly List<GameObject> s_destroyObjects = new();
-    static readonly List<Component> s_destroyComponents = new();
-    static readonly List<Component> s_pendingActivation = new();
-    static Behaviour[] s_buffer = new Behaviour[64];
-    static long s_serial;
-    static int s_buildDepth;
+    sealed class Objects
+    {
+        public readonly List<GameObject> Roots = new();
+        public readonly List<Behaviour> Behaviours = new();
+        public readonly List<Behaviour> StartQueue = new();
+        public readonly List<GameObject> DestroyObjects = new();
+        public readonly List<Component> DestroyComponents = new();
+        public readonly List<Component> PendingActivation = new();
+        public readonly RoutineRunner Routines = new();
+        public Behaviour[] Buffer = new Behaviour[64];
+        public long Serial;
+        public int BuildDepth;
+        public bool RethrowExceptions;
+    }
 
-    internal static RoutineRunner Routines { get; private set; } = new();
+    static readonly HostLocal<Objects> s_objects = new(() => new Objects());
+
+    static Objects Now => s_objects.Value;
+
+    internal static RoutineRunner Routines => Now.Routines;
 
     /// <summary>The headless host sets this so that a test fails on an exception in a hook.</summary>
-    internal static bool RethrowExceptions { get; set; }
+    internal static bool RethrowExceptions
+    {
+        get => Now.RethrowExceptions;
+        set => Now.RethrowExceptions = value;
+    }
 
-    internal static IReadOnlyList<GameObject> Roots => s_roots;
+    internal static IReadOnlyList<GameObject> Roots => Now.Roots;
 
-    internal static void AddObject(GameObject go) => s_roots.Add(go);
+    internal static void AddObject(GameObject go) => Now.Roots.Add(go);
 
-    internal static int RootIndex(GameObject go) => s_roots.IndexOf(go);
+    internal static int RootIndex(GameObject go) => Now.Roots.IndexOf(go);
 
     internal static void OnParentChanged(GameObject go)
     {
+        var w = Now;
         if (go.transform.parent == null)
         {
-            if (!s_roots.Contains(go))
+            if (!w.Roots.Contains(go))
             {
-                s_roots.Add(go);
+                w.Roots.Add(go);
             }
         }
         else
         {
-            s_roots.Remove(go);
+            w.Roots.Remove(go);
         }
         RefreshActivity(go);
     }
@@ -53,7 +67,7 @@ internal static class World
             throw new InvalidOperationException($"cannot add {c.GetType().Name} to '{go.name}': the object was destroyed");
         }
         c.gameObject = go;
-        c.Serial = ++s_serial;
+        c.Serial = ++Now.Serial;
         go.Components.Add(c);
         if (go.activeInHierarchy)
         {
@@ -63,8 +77,9 @@ internal static class World
 
     internal static T Build<T>(Func<T> template, Transform? parent, Vector3? position, Quaternion? rotation) where T : class
     {
-        var firstPending = s_pendingActivation.Count;
-        s_buildDepth++;
+        var w = Now;
+        var firstPending = w.PendingActivation.Count;
+        w.BuildDepth++;
         T result;
         try
         {
@@ -100,8 +115,9 @@ internal static class World
     /// <summary>Runs a scene builder: everything it makes wakes once it has finished.</summary>
     internal static void BuildScene(Action builder)
     {
-        var firstPending = s_pendingActivation.Count;
-        s_buildDepth++;
+        var w = Now;
+        var firstPending = w.PendingActivation.Count;
+        w.BuildDepth++;
         try
         {
             builder();
@@ -121,34 +137,35 @@ internal static class World
     /// </summary>
     static void EndBuild(int firstPending, bool failed)
     {
-        s_buildDepth--;
-        if (s_buildDepth > 0)
+        var w = Now;
+        w.BuildDepth--;
+        if (w.BuildDepth > 0)
         {
             return;
         }
         if (failed)
         {
             // A template that threw leaves half-made objects: they never wake.
-            s_pendingActivation.RemoveRange(firstPending, s_pendingActivation.Count - firstPending);
+            w.PendingActivation.RemoveRange(firstPending, w.PendingActivation.Count - firstPending);
             return;
         }
         // Waking one component may build more objects; those builds wake their own and remove them again.
-        for (var i = firstPending; i < s_pendingActivation.Count; i++)
+        for (var i = firstPending; i < w.PendingActivation.Count; i++)
         {
-            var c = s_pendingActivation[i];
+            var c = w.PendingActivation[i];
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy)
             {
                 Activate(c);
             }
         }
-        s_pendingActivation.RemoveRange(firstPending, s_pendingActivation.Count - firstPending);
+        w.PendingActivation.RemoveRange(firstPending, w.PendingActivation.Count - firstPending);
     }
 
     internal static void Activate(Component c)
     {
-        if (s_buildDepth > 0)
+        if (Now.BuildDepth > 0)
         {
-            s_pendingActivation.Add(c);
+            Now.PendingActivation.Add(c);
             return;
         }
         if (!c.IsAwake)
@@ -156,7 +173,7 @@ internal static class World
             c.IsAwake = true;
             if (c is Behaviour b)
             {
-                s_behaviours.Add(b);
+                Now.Behaviours.Add(b);
             }
             try
             {
@@ -175,7 +192,7 @@ internal static class World
         if (c is Behaviour behaviour && !behaviour.IsStarted && !behaviour.InStartQueue)
         {
             behaviour.InStartQueue = true;
-            s_startQueue.Add(behaviour);
+            Now.StartQueue.Add(behaviour);
         }
         try
         {
@@ -275,7 +292,7 @@ internal static class World
             return;
         }
         go.DestroyQueued = true;
-        s_destroyObjects.Add(go);
+        Now.DestroyObjects.Add(go);
     }
 
     internal static void QueueDestroy(Component? c)
@@ -284,7 +301,7 @@ internal static class World
         {
             return;
         }
-        s_destroyComponents.Add(c);
+        Now.DestroyComponents.Add(c);
     }
 
     internal static void DestroyNow(GameObject? go)
@@ -311,7 +328,7 @@ internal static class World
             FinishComponent(go.Components[i]);
         }
         go.transform.DetachForDestroy();
-        s_roots.Remove(go);
+        Now.Roots.Remove(go);
     }
 
     internal static void DestroyNow(Component? c)
@@ -336,7 +353,7 @@ internal static class World
         {
             Routines.StopAll(b);
             Routines.CancelInvokes(b, null);
-            s_behaviours.Remove(b);
+            Now.Behaviours.Remove(b);
         }
         if (c.IsAwake)
         {
@@ -353,10 +370,11 @@ internal static class World
 
     internal static void RunStarts()
     {
+        var w = Now;
         // Behaviours made by a Start get theirs in the same phase.
-        for (var i = 0; i < s_startQueue.Count; i++)
+        for (var i = 0; i < w.StartQueue.Count; i++)
         {
-            var b = s_startQueue[i];
+            var b = w.StartQueue[i];
             b.InStartQueue = false;
             if (b.IsDestroyed || b.IsStarted || !b.isActiveAndEnabled)
             {
@@ -372,21 +390,22 @@ internal static class World
                 ReportException(e, b);
             }
         }
-        s_startQueue.Clear();
+        w.StartQueue.Clear();
     }
 
     internal static void RunUpdates()
     {
-        var count = s_behaviours.Count;
-        if (s_buffer.Length < count)
+        var w = Now;
+        var count = w.Behaviours.Count;
+        if (w.Buffer.Length < count)
         {
-            s_buffer = new Behaviour[Math.Max(count, s_buffer.Length * 2)];
+            w.Buffer = new Behaviour[Math.Max(count, w.Buffer.Length * 2)];
         }
-        s_behaviours.CopyTo(s_buffer);
+        w.Behaviours.CopyTo(w.Buffer);
         for (var i = 0; i < count; i++)
         {
-            var b = s_buffer[i];
-            s_buffer[i] = null!;
+            var b = w.Buffer[i];
+            w.Buffer[i] = null!;
             if (!b.IsStarted || b.IsDestroyed || !b.isActiveAndEnabled)
             {
                 continue;
@@ -404,22 +423,23 @@ internal static class World
 
     internal static void FlushDestroyed()
     {
-        for (var i = 0; i < s_destroyComponents.Count; i++)
+        var w = Now;
+        for (var i = 0; i < w.DestroyComponents.Count; i++)
         {
-            DestroyNow(s_destroyComponents[i]);
+            DestroyNow(w.DestroyComponents[i]);
         }
-        s_destroyComponents.Clear();
-        for (var i = 0; i < s_destroyObjects.Count; i++)
+        w.DestroyComponents.Clear();
+        for (var i = 0; i < w.DestroyObjects.Count; i++)
         {
-            DestroyNow(s_destroyObjects[i]);
+            DestroyNow(w.DestroyObjects[i]);
         }
-        s_destroyObjects.Clear();
+        w.DestroyObjects.Clear();
     }
 
     /// <summary>Destroys every root object that is not kept across loads.</summary>
     internal static void UnloadScene()
     {
-        var roots = s_roots.ToArray();
+        var roots = Now.Roots.ToArray();
         foreach (var go in roots)
         {
             if (!go.KeepAcrossLoads)
@@ -431,7 +451,7 @@ internal static class World
 
     internal static GameObject? FindObject(string name)
     {
-        foreach (var root in s_roots)
+        foreach (var root in Now.Roots)
         {
             var found = FindActive(root, name);
             if (found != null)
@@ -467,7 +487,7 @@ internal static class World
 
     internal static T? FindComponent<T>(bool includeInactive) where T : class
     {
-        foreach (var root in s_roots.ToArray())
+        foreach (var root in Now.Roots.ToArray())
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -490,18 +510,5 @@ internal static class World
         }
         Log.Error($"exception in {place}: {e}");
         Application.RaiseExceptionCaught(e, place);
-    }
-
-    internal static void Reset()
-    {
-        s_roots.Clear();
-        s_behaviours.Clear();
-        s_startQueue.Clear();
-        s_destroyObjects.Clear();
-        s_destroyComponents.Clear();
-        s_pendingActivation.Clear();
-        s_buildDepth = 0;
-        Routines = new RoutineRunner();
-        RethrowExceptions = false;
     }
 }

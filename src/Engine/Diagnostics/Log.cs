@@ -5,27 +5,44 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>The game's log. Lines go to every sink; <see cref="Enabled"/> switches the whole output off.</summary>
 public static class Log
 {
-    static readonly List<Action<LogLevel, string>> s_sinks = new();
-    static readonly Lock s_lock = new();
+    sealed class Sinks
+    {
+        public readonly List<Action<LogLevel, string>> All = new();
+        public readonly Lock Lock = new();
+        public bool Enabled = true;
+        public LogLevel MinimumLevel = LogLevel.Info;
+    }
 
-    public static bool Enabled { get; set; } = true;
+    static readonly HostLocal<Sinks> s_sinks = new(() => new Sinks());
+
+    public static bool Enabled
+    {
+        get => s_sinks.Value.Enabled;
+        set => s_sinks.Value.Enabled = value;
+    }
 
     /// <summary>Lines below this level are dropped; errors can be kept while the chatter is switched off.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinimumLevel
+    {
+        get => s_sinks.Value.MinimumLevel;
+        set => s_sinks.Value.MinimumLevel = value;
+    }
 
     public static void AddSink(Action<LogLevel, string> sink)
     {
-        lock (s_lock)
+        var sinks = s_sinks.Value;
+        lock (sinks.Lock)
         {
-            s_sinks.Add(sink);
+            sinks.All.Add(sink);
         }
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (s_lock)
+        var sinks = s_sinks.Value;
+        lock (sinks.Lock)
         {
-            s_sinks.Remove(sink);
+            sinks.All.Remove(sink);
         }
     }
 
@@ -35,27 +52,17 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled || level < MinimumLevel)
+        var sinks = s_sinks.Value;
+        if (!sinks.Enabled || level < sinks.MinimumLevel)
         {
             return;
         }
-        lock (s_lock)
+        lock (sinks.Lock)
         {
-            foreach (var sink in s_sinks)
+            foreach (var sink in sinks.All)
             {
                 sink(level, message);
             }
         }
-    }
-
-    /// <summary>Removes every sink and switches the log on again.</summary>
-    internal static void Reset()
-    {
-        lock (s_lock)
-        {
-            s_sinks.Clear();
-        }
-        Enabled = true;
-        MinimumLevel = LogLevel.Info;
     }
 }

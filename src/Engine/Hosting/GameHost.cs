@@ -4,7 +4,8 @@ namespace Ember;
 
 /// <summary>
 /// Runs the real game without a window, frame by frame, for tests: taps on screen points and time passing.
-/// Creating a host resets every static of the engine and the game, so each host starts like a fresh launch.
+/// Each host has a state of its own (<see cref="HostState"/>) and starts like a fresh launch; creating it, and each of
+/// its frames, makes its state the current one on the calling thread, so hosts on different threads run side by side.
 /// An exception in a component's hook fails the call that ran the frame.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -20,7 +21,7 @@ public sealed class GameHost : IDisposable
         {
             throw new NotSupportedException("the game host runs headless; open a window through the game program instead");
         }
-        Statics.ResetAll();
+        State = HostState.EnterNew();
         World.RethrowExceptions = true;
         Options = options;
         _onDispose = onDispose;
@@ -38,17 +39,24 @@ public sealed class GameHost : IDisposable
     }
 
     public HostOptions Options { get; }
+    /// <summary>What this launch keeps behind the engine's and the game's static faces.</summary>
+    public HostState State { get; }
     public GameLoop Loop { get; }
     public HeadlessPlatform Platform => _platform;
     /// <summary>What the headless sound device was asked to play.</summary>
     public SilentAudioDevice Audio => (SilentAudioDevice)_platform.Audio;
 
     /// <summary>Builds the start scene (build position 0).</summary>
-    public void Start() => Loop.LoadStartScene();
+    public void Start()
+    {
+        State.Enter();
+        Loop.LoadStartScene();
+    }
 
     /// <summary>One frame of 1/60 s.</summary>
     public void Step()
     {
+        State.Enter();
         // The headless clock moves with the frames, so what runs on it (sounds ending) keeps the game's time.
         _platform.WaitUntil(_platform.Now + FrameSeconds, Loop.Input);
         Loop.Frame(FrameSeconds);
@@ -134,6 +142,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Closes the game as its window would: the quitting notice, then every object goes and the store closes.</summary>
     public void Dispose()
     {
+        State.Enter();
         World.RethrowExceptions = false;
         Application.RaiseQuitting();
         World.UnloadScene();

@@ -9,122 +9,144 @@ namespace Ember;
 /// </summary>
 public static class Input
 {
-    static readonly HashSet<KeyCode> s_held = new();
-    static readonly HashSet<KeyCode> s_down = new();
-    static readonly HashSet<KeyCode> s_up = new();
+    sealed class Frame
+    {
+        public readonly HashSet<KeyCode> Held = new();
+        public readonly HashSet<KeyCode> Down = new();
+        public readonly HashSet<KeyCode> Up = new();
+        public Vector3 MousePosition;
+        public float ScrollDelta;
+        public bool PointerHeld;
+        public bool Pressed;
+        public bool Released;
+        public bool PressTaken;
+        public Func<Vector2, bool>? InterfaceHitTest;
+    }
+
+    static readonly HostLocal<Frame> s_frame = new(() => new Frame());
+
+    static Frame Now => s_frame.Value;
 
     /// <summary>Pointer position in screen pixels, y up from the bottom-left.</summary>
-    public static Vector3 mousePosition { get; private set; }
+    public static Vector3 mousePosition => Now.MousePosition;
     /// <summary>Wheel steps this frame, positive away from the player.</summary>
-    public static float mouseScrollDelta { get; private set; }
-    public static bool PointerHeld { get; private set; }
+    public static float mouseScrollDelta => Now.ScrollDelta;
+    public static bool PointerHeld => Now.PointerHeld;
     /// <summary>The pointer went down this frame (whether or not the interface took it).</summary>
-    public static bool PointerPressedThisFrame { get; private set; }
-    public static bool PointerReleasedThisFrame { get; private set; }
+    public static bool PointerPressedThisFrame => Now.Pressed;
+    public static bool PointerReleasedThisFrame => Now.Released;
+
     /// <summary>The interface took this frame's press.</summary>
-    public static bool PressTakenByInterface { get; internal set; }
+    public static bool PressTakenByInterface
+    {
+        get => Now.PressTaken;
+        internal set => Now.PressTaken = value;
+    }
 
     /// <summary>Set by the interface: whether an interface element takes a press at this screen point.</summary>
-    internal static Func<Vector2, bool>? InterfaceHitTest { get; set; }
+    internal static Func<Vector2, bool>? InterfaceHitTest
+    {
+        get => Now.InterfaceHitTest;
+        set => Now.InterfaceHitTest = value;
+    }
 
     /// <summary>The pointer went down this frame, on the world (not on an interface element).</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && PointerPressedThisFrame && !PressTakenByInterface;
-    public static bool GetMouseButtonUp(int button) => button == 0 && PointerReleasedThisFrame;
-    public static bool GetMouseButton(int button) => button == 0 && PointerHeld;
+    public static bool GetMouseButtonDown(int button)
+    {
+        var frame = Now;
+        return button == 0 && frame.Pressed && !frame.PressTaken;
+    }
 
-    public static bool GetKeyDown(KeyCode key) => s_down.Contains(key);
-    public static bool GetKeyUp(KeyCode key) => s_up.Contains(key);
-    public static bool GetKey(KeyCode key) => s_held.Contains(key);
+    public static bool GetMouseButtonUp(int button) => button == 0 && Now.Released;
+    public static bool GetMouseButton(int button) => button == 0 && Now.PointerHeld;
+
+    public static bool GetKeyDown(KeyCode key) => Now.Down.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => Now.Up.Contains(key);
+    public static bool GetKey(KeyCode key) => Now.Held.Contains(key);
 
     /// <summary>Either Control key is held.</summary>
-    public static bool ControlHeld => s_held.Contains(KeyCode.LeftControl) || s_held.Contains(KeyCode.RightControl);
+    public static bool ControlHeld
+    {
+        get
+        {
+            var held = Now.Held;
+            return held.Contains(KeyCode.LeftControl) || held.Contains(KeyCode.RightControl);
+        }
+    }
 
     internal static void BeginFrame(InputQueue queue)
     {
-        PointerPressedThisFrame = false;
-        PointerReleasedThisFrame = false;
-        PressTakenByInterface = false;
-        mouseScrollDelta = 0;
-        s_down.Clear();
-        s_up.Clear();
+        var f = Now;
+        f.Pressed = false;
+        f.Released = false;
+        f.PressTaken = false;
+        f.ScrollDelta = 0;
+        f.Down.Clear();
+        f.Up.Clear();
         while (queue.TryPeek(out var e))
         {
-            if (!Take(e))
+            if (!Take(f, e))
             {
                 break; // this event belongs to the next frame
             }
             queue.Drop();
         }
-        if (PointerPressedThisFrame && InterfaceHitTest != null)
+        if (f.Pressed && f.InterfaceHitTest != null)
         {
-            PressTakenByInterface = InterfaceHitTest(new Vector2(mousePosition.X, mousePosition.Y));
+            f.PressTaken = f.InterfaceHitTest(new Vector2(f.MousePosition.X, f.MousePosition.Y));
         }
     }
 
-    static bool Take(InputEvent e)
+    static bool Take(Frame f, InputEvent e)
     {
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:
-                if (PointerPressedThisFrame || PointerReleasedThisFrame)
+                if (f.Pressed || f.Released)
                 {
                     return false; // keep the press position for this frame
                 }
-                mousePosition = new Vector3(e.Position, 0);
+                f.MousePosition = new Vector3(e.Position, 0);
                 return true;
             case InputEventKind.PointerDown:
-                if (PointerPressedThisFrame || PointerReleasedThisFrame)
+                if (f.Pressed || f.Released)
                 {
                     return false;
                 }
-                PointerPressedThisFrame = true;
-                PointerHeld = true;
-                mousePosition = new Vector3(e.Position, 0);
+                f.Pressed = true;
+                f.PointerHeld = true;
+                f.MousePosition = new Vector3(e.Position, 0);
                 return true;
             case InputEventKind.PointerUp:
-                if (PointerPressedThisFrame || PointerReleasedThisFrame)
+                if (f.Pressed || f.Released)
                 {
                     return false;
                 }
-                PointerReleasedThisFrame = true;
-                PointerHeld = false;
-                mousePosition = new Vector3(e.Position, 0);
+                f.Released = true;
+                f.PointerHeld = false;
+                f.MousePosition = new Vector3(e.Position, 0);
                 return true;
             case InputEventKind.KeyDown:
-                if (s_down.Contains(e.Key) || s_up.Contains(e.Key))
+                if (f.Down.Contains(e.Key) || f.Up.Contains(e.Key))
                 {
                     return false;
                 }
-                s_down.Add(e.Key);
-                s_held.Add(e.Key);
+                f.Down.Add(e.Key);
+                f.Held.Add(e.Key);
                 return true;
             case InputEventKind.KeyUp:
-                if (s_down.Contains(e.Key) || s_up.Contains(e.Key))
+                if (f.Down.Contains(e.Key) || f.Up.Contains(e.Key))
                 {
                     return false;
                 }
-                s_up.Add(e.Key);
-                s_held.Remove(e.Key);
+                f.Up.Add(e.Key);
+                f.Held.Remove(e.Key);
                 return true;
             case InputEventKind.Wheel:
-                mouseScrollDelta += e.Wheel;
+                f.ScrollDelta += e.Wheel;
                 return true;
             default:
                 return true;
         }
-    }
-
-    internal static void Reset()
-    {
-        s_held.Clear();
-        s_down.Clear();
-        s_up.Clear();
-        mousePosition = default;
-        mouseScrollDelta = 0;
-        PointerHeld = false;
-        PointerPressedThisFrame = false;
-        PointerReleasedThisFrame = false;
-        PressTakenByInterface = false;
-        InterfaceHitTest = null;
     }
 }

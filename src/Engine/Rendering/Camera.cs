@@ -5,15 +5,14 @@ namespace Ember;
 /// <summary>An orthographic camera looking down the view axis; the view is 2 × <see cref="orthographicSize"/> world units high.</summary>
 public sealed class Camera : Component
 {
-    static readonly List<Camera> s_cameras = new();
+    static readonly HostLocal<List<Camera>> s_cameras = new(() => new());
 
     public float orthographicSize { get; set; } = 5f;
     public Color backgroundColor { get; set; } = Color.black;
 
     /// <summary>The first enabled camera.</summary>
-    public static Camera? main => s_cameras.Count > 0 ? s_cameras[0] : null;
+    public static Camera? main => s_cameras.Value.Count > 0 ? s_cameras.Value[0] : null;
 
-    static Camera() => Statics.Register(s_cameras.Clear);
 
     /// <summary>Pixels per world unit on the current screen.</summary>
     public float PixelsPerUnit => Screen.height / (2f * orthographicSize);
@@ -34,7 +33,7 @@ public sealed class Camera : Component
         return new Vector3((world.X - c.X) * ppu + Screen.width * 0.5f, (world.Y - c.Y) * ppu + Screen.height * 0.5f, 0);
     }
 
-    protected override void OnEnable() => s_cameras.Add(this);
+    protected override void OnEnable() => s_cameras.Value.Add(this);
 
-    protected override void OnDisable() => s_cameras.Remove(this);
+    protected override void OnDisable() => s_cameras.Value.Remove(this);
 }

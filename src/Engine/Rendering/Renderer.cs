@@ -3,12 +3,11 @@ namespace Ember;
 /// <summary>Something drawn in the world through the main camera, by sorting layer and order in layer.</summary>
 public abstract class Renderer : Component
 {
-    static readonly List<Renderer> s_enabled = new();
+    static readonly HostLocal<List<Renderer>> s_enabled = new(() => new());
     string _sortingLayerName = SortingLayers.Default;
 
-    static Renderer() => Statics.Register(s_enabled.Clear);
 
-    internal static List<Renderer> Enabled => s_enabled;
+    internal static List<Renderer> Enabled => s_enabled.Value;
 
     public string sortingLayerName
     {
@@ -26,7 +25,7 @@ public abstract class Renderer : Component
     /// <summary>Adds the renderer's draw commands; <paramref name="camera"/> maps world to screen.</summary>
     internal abstract void Draw(DrawList list, Camera camera);
 
-    protected override void OnEnable() => s_enabled.Add(this);
+    protected override void OnEnable() => s_enabled.Value.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable() => s_enabled.Value.Remove(this);
 }

@@ -6,46 +6,60 @@ namespace Ember;
 /// </summary>
 public static class SceneManager
 {
-    static readonly Dictionary<string, (int Index, Action Build)> s_scenes = new();
-    static string? s_pending;
+    sealed class Scenes
+    {
+        public readonly Dictionary<string, (int Index, Action Build)> ByName = new();
+        public string? Pending;
+        public string ActiveName = "";
+        public int ActiveIndex = -1;
+        public Action<Scene>? Loaded;
+    }
 
-    public static string ActiveSceneName { get; private set; } = "";
-    public static int ActiveSceneBuildIndex { get; private set; } = -1;
+    static readonly HostLocal<Scenes> s_state = new(() => new Scenes());
+
+    static Dictionary<string, (int Index, Action Build)> Registered => s_state.Value.ByName;
+
+    public static string ActiveSceneName => s_state.Value.ActiveName;
+    public static int ActiveSceneBuildIndex => s_state.Value.ActiveIndex;
 
     /// <summary>Raised after a scene has been built and its objects have woken (before their Start).</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => s_state.Value.Loaded += value;
+        remove => s_state.Value.Loaded -= value;
+    }
 
     public static void Register(string name, int buildIndex, Action build)
     {
-        foreach (var (other, entry) in s_scenes)
+        foreach (var (other, entry) in Registered)
         {
             if (entry.Index == buildIndex && other != name)
             {
                 throw new InvalidOperationException($"scenes '{other}' and '{name}' both claim build position {buildIndex}");
             }
         }
-        s_scenes[name] = (buildIndex, build);
+        Registered[name] = (buildIndex, build);
     }
 
-    public static bool HasScene(string name) => s_scenes.ContainsKey(name);
+    public static bool HasScene(string name) => Registered.ContainsKey(name);
 
     public static Scene GetActiveScene() => new(ActiveSceneName, ActiveSceneBuildIndex);
 
     /// <summary>Loads the scene at the end of the current frame.</summary>
     public static void LoadScene(string name)
     {
-        if (!s_scenes.ContainsKey(name))
+        if (!Registered.ContainsKey(name))
         {
             throw new ArgumentException($"there is no scene named '{name}'", nameof(name));
         }
-        s_pending = name;
+        s_state.Value.Pending = name;
     }
 
     public static void LoadScene(int buildIndex) => LoadScene(NameOf(buildIndex));
 
     public static string NameOf(int buildIndex)
     {
-        foreach (var (name, entry) in s_scenes)
+        foreach (var (name, entry) in Registered)
         {
             if (entry.Index == buildIndex)
             {
@@ -56,25 +70,26 @@ public static class SceneManager
     }
 
     /// <summary>A scene load was asked for and happens at the end of this frame.</summary>
-    public static bool HasPendingLoad => s_pending != null;
+    public static bool HasPendingLoad => s_state.Value.Pending != null;
 
     internal static void ProcessPendingLoad()
     {
-        if (s_pending == null)
+        var state = s_state.Value;
+        if (state.Pending is not { } name)
         {
             return;
         }
-        var name = s_pending;
-        s_pending = null;
+        state.Pending = null;
         LoadNow(name);
     }
 
     internal static void LoadNow(string name)
     {
-        var (index, build) = s_scenes[name];
+        var state = s_state.Value;
+        var (index, build) = state.ByName[name];
         World.UnloadScene();
-        ActiveSceneName = name;
-        ActiveSceneBuildIndex = index;
+        state.ActiveName = name;
+        state.ActiveIndex = index;
         World.BuildScene(build);
         RaiseSceneLoaded(new Scene(name, index));
     }
@@ -82,11 +97,11 @@ public static class SceneManager
     // Each handler is game code like a hook: one that throws is reported and the others still hear of the load.
     static void RaiseSceneLoaded(Scene scene)
     {
-        if (sceneLoaded == null)
+        if (s_state.Value.Loaded is not { } loaded)
         {
             return;
         }
-        foreach (var handler in sceneLoaded.GetInvocationList())
+        foreach (var handler in loaded.GetInvocationList())
         {
             try
             {
@@ -97,14 +112,5 @@ public static class SceneManager
                 World.ReportExceptionIn(e, $"a handler of the load of '{scene.name}' ({handler.Method.DeclaringType?.Name}.{handler.Method.Name})");
             }
         }
-    }
-
-    internal static void Reset()
-    {
-        s_scenes.Clear();
-        s_pending = null;
-        ActiveSceneName = "";
-        ActiveSceneBuildIndex = -1;
-        sceneLoaded = null;
     }
 }

@@ -3,11 +3,10 @@ namespace Ember;
 /// <summary>Every running tween, advanced once per frame by the frame loop, and killed by target.</summary>
 public static class Tweener
 {
-    static readonly List<Tween> s_tweens = new();
+    static readonly HostLocal<List<Tween>> s_tweens = new(() => new());
     static readonly Predicate<Tween> s_over = static t => !t.IsActive;
-    static Tween[] s_buffer = new Tween[64];
+    static readonly HostLocal<Tween[]> s_buffer = new(() => new Tween[64]);
 
-    static Tweener() => Statics.Register(s_tweens.Clear);
 
     /// <summary>Tweens still running.</summary>
     public static int ActiveCount
@@ -15,7 +14,7 @@ public static class Tweener
         get
         {
             var n = 0;
-            foreach (var t in s_tweens)
+            foreach (var t in s_tweens.Value)
             {
                 n += t.IsActive ? 1 : 0;
             }
@@ -31,9 +30,10 @@ public static class Tweener
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;
-        for (var i = 0; i < s_tweens.Count; i++)
+        var tweens = s_tweens.Value;
+        for (var i = 0; i < tweens.Count; i++)
         {
-            var t = s_tweens[i];
+            var t = tweens[i];
             if (t.IsActive && (ReferenceEquals(t.Target, target) || ReferenceEquals(t.Owner, target)))
             {
                 t.Kill(complete);
@@ -46,7 +46,7 @@ public static class Tweener
     /// <summary>Whether <paramref name="target"/> has a running tween (matched as in <see cref="Kill(object, bool)"/>).</summary>
     public static bool IsTweening(object target)
     {
-        foreach (var t in s_tweens)
+        foreach (var t in s_tweens.Value)
         {
             if (t.IsActive && !t.TargetGone && (ReferenceEquals(t.Target, target) || ReferenceEquals(t.Owner, target)))
             {
@@ -58,34 +58,37 @@ public static class Tweener
 
     public static void KillAll()
     {
-        foreach (var t in s_tweens)
+        foreach (var t in s_tweens.Value)
         {
             t.Kill();
         }
-        s_tweens.Clear();
+        s_tweens.Value.Clear();
     }
 
-    internal static void Add(Tween tween) => s_tweens.Add(tween);
+    internal static void Add(Tween tween) => s_tweens.Value.Add(tween);
 
     /// <summary>The frame's tween phase; tweens made meanwhile start next frame.</summary>
     internal static void AdvanceAll()
     {
-        var count = s_tweens.Count;
+        var tweens = s_tweens.Value;
+        var count = tweens.Count;
         if (count == 0)
         {
             return;
         }
-        if (s_buffer.Length < count)
+        ref var buffer = ref s_buffer.Value;
+        if (buffer.Length < count)
         {
-            s_buffer = new Tween[Math.Max(count, s_buffer.Length * 2)];
+            buffer = new Tween[Math.Max(count, buffer.Length * 2)];
         }
-        s_tweens.CopyTo(s_buffer);
+        var copy = buffer;
+        tweens.CopyTo(copy);
         for (var i = 0; i < count; i++)
         {
-            var t = s_buffer[i];
-            s_buffer[i] = null!;
+            var t = copy[i];
+            copy[i] = null!;
             t.Advance();
         }
-        s_tweens.RemoveAll(s_over);
+        tweens.RemoveAll(s_over);
     }
 }

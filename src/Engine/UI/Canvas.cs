@@ -9,12 +9,11 @@ namespace Ember;
 /// </summary>
 public sealed class Canvas : Component, IScreenLayer
 {
-    static readonly List<Canvas> s_enabled = new();
+    static readonly HostLocal<List<Canvas>> s_enabled = new(() => new());
 
     internal UINode[] Nodes = new UINode[64];
     internal int NodeCount;
 
-    static Canvas() => Statics.Register(s_enabled.Clear);
 
     /// <summary>Canvases draw in ascending order; negative ones draw below the world and never hide a press from it.</summary>
     public int sortingOrder { get; set; }
@@ -45,7 +44,7 @@ public sealed class Canvas : Component, IScreenLayer
     /// <summary>The canvas rectangle in reference units: the window divided by the scale factor.</summary>
     internal Vector2 ReferenceSize => new Vector2(Screen.width, Screen.height) / scaleFactor;
 
-    internal static List<Canvas> Enabled => s_enabled;
+    internal static List<Canvas> Enabled => s_enabled.Value;
 
     /// <summary>Not nested in another canvas: only those draw and take input as layers of their own.</summary>
     internal bool IsRoot => RootOf(transform) == this;
@@ -85,14 +84,14 @@ public sealed class Canvas : Component, IScreenLayer
 
     protected override void OnEnable()
     {
-        s_enabled.Add(this);
+        s_enabled.Value.Add(this);
         ScreenLayers.Add(this);
         EventSystem.Install();
     }
 
     protected override void OnDisable()
     {
-        s_enabled.Remove(this);
+        s_enabled.Value.Remove(this);
         ScreenLayers.Remove(this);
     }
 }

@@ -12,25 +12,36 @@ namespace Ember;
 public static class EventSystem
 {
     static readonly Func<Vector2, bool> s_hitTest = HitTest;
-    static readonly PointerEventData s_data = new();
-    static Canvas[] s_canvases = new Canvas[8];
-    static int s_hitFrame = -1;
-    static GameObject? s_hitObject;
-    static GameObject? s_pressed;
-    static IPointerClickHandler? s_clickHandler;
-    static IPointerUpHandler? s_upHandler;
-    static IDragHandler? s_dragHandler;
-    static Button? s_pressedButton;
-    static bool s_dragging;
-    static Vector2 s_lastPosition;
 
-    static EventSystem() => Statics.Register(Reset);
+    sealed class Pointer
+    {
+        public readonly PointerEventData Data = new();
+        public Canvas[] Canvases = new Canvas[8];
+        public int HitFrame = -1;
+        public GameObject? HitObject;
+        public GameObject? Pressed;
+        public IPointerClickHandler? ClickHandler;
+        public IPointerUpHandler? UpHandler;
+        public IDragHandler? DragHandler;
+        public Button? PressedButton;
+        public bool Dragging;
+        public Vector2 LastPosition;
+        public float DragThreshold = 10f;
+    }
+
+    static readonly HostLocal<Pointer> s_pointer = new(() => new Pointer());
+
+    static Pointer Now => s_pointer.Value;
 
     /// <summary>Screen pixels the pointer may move after a press and still make a click.</summary>
-    public static float dragThreshold { get; set; } = 10f;
+    public static float dragThreshold
+    {
+        get => Now.DragThreshold;
+        set => Now.DragThreshold = value;
+    }
 
     /// <summary>The element that took the current press, while the pointer is held.</summary>
-    public static GameObject? currentPressed => s_pressed;
+    public static GameObject? currentPressed => Now.Pressed;
 
     /// <summary>The object of the topmost element with a raycast target under the screen point, or null.</summary>
     public static GameObject? Raycast(Vector2 screen) => RaycastCanvas(screen, out _);
@@ -46,25 +57,27 @@ public static class EventSystem
 
     static bool HitTest(Vector2 screen)
     {
-        s_hitObject = RaycastCanvas(screen, out var canvas);
-        s_hitFrame = Time.frameCount;
-        return s_hitObject != null && canvas!.sortingOrder >= 0;
+        Now.HitObject = RaycastCanvas(screen, out var canvas);
+        Now.HitFrame = Time.frameCount;
+        return Now.HitObject != null && canvas!.sortingOrder >= 0;
     }
 
     static GameObject? RaycastCanvas(Vector2 screen, out Canvas? canvas)
     {
         canvas = null;
         var all = Canvas.Enabled;
-        if (s_canvases.Length < all.Count)
+        var pointer = Now;
+        if (pointer.Canvases.Length < all.Count)
         {
-            s_canvases = new Canvas[Math.Max(all.Count, s_canvases.Length * 2)];
+            pointer.Canvases = new Canvas[Math.Max(all.Count, pointer.Canvases.Length * 2)];
         }
+        var canvases = pointer.Canvases;
         var count = 0;
         foreach (var c in all)
         {
             if (c.IsRoot)
             {
-                s_canvases[count++] = c;
+                canvases[count++] = c;
             }
         }
         // Highest order first; of equal orders the one enabled last, as it draws last.
@@ -73,18 +86,18 @@ public static class EventSystem
             var best = -1;
             for (var i = 0; i < count; i++)
             {
-                if (s_canvases[i] != null && (best < 0 || s_canvases[i].sortingOrder >= s_canvases[best].sortingOrder))
+                if (canvases[i] != null && (best < 0 || canvases[i].sortingOrder >= canvases[best].sortingOrder))
                 {
                     best = i;
                 }
             }
-            var candidate = s_canvases[best];
-            s_canvases[best] = null!;
+            var candidate = canvases[best];
+            canvases[best] = null!;
             candidate.UpdateLayout();
             var hit = UILayout.Raycast(candidate, screen);
             if (hit != null)
             {
-                Array.Clear(s_canvases, 0, count);
+                Array.Clear(canvases, 0, count);
                 canvas = candidate;
                 return hit.gameObject;
             }
@@ -101,18 +114,18 @@ public static class EventSystem
         }
         var p = Input.mousePosition;
         var position = new Vector2(p.X, p.Y);
-        s_data.position = position;
+        Now.Data.position = position;
         if (Input.PointerPressedThisFrame)
         {
-            var hit = s_hitFrame == Time.frameCount ? s_hitObject : Raycast(position);
-            s_hitObject = null;
+            var hit = Now.HitFrame == Time.frameCount ? Now.HitObject : Raycast(position);
+            Now.HitObject = null;
             Press(hit, position);
         }
-        else if (s_pressed != null && Input.PointerHeld)
+        else if (Now.Pressed != null && Input.PointerHeld)
         {
             Hold(position);
         }
-        if (Input.PointerReleasedThisFrame || (s_pressed != null && !Input.PointerHeld))
+        if (Input.PointerReleasedThisFrame || (Now.Pressed != null && !Input.PointerHeld))
         {
             Release(position);
         }
@@ -122,9 +135,9 @@ public static class EventSystem
             var handler = hit == null ? null : FindHandler<IScrollHandler>(hit);
             if (handler != null)
             {
-                s_data.scrollDelta = Input.mouseScrollDelta;
+                Now.Data.scrollDelta = Input.mouseScrollDelta;
                 Send(handler, static (h, d) => h.OnScroll(d));
-                s_data.scrollDelta = 0;
+                Now.Data.scrollDelta = 0;
             }
         }
     }
@@ -136,17 +149,17 @@ public static class EventSystem
         {
             return;
         }
-        s_pressed = hit;
-        s_data.pointerPress = hit;
-        s_data.pressPosition = position;
-        s_data.delta = Vector2.Zero;
-        s_data.dragging = false;
-        s_lastPosition = position;
-        s_clickHandler = FindHandler<IPointerClickHandler>(hit);
-        s_upHandler = FindHandler<IPointerUpHandler>(hit);
-        s_dragHandler = FindHandler<IDragHandler>(hit);
-        (s_dragHandler as ScrollRect)?.StopMovement();
-        s_pressedButton = s_clickHandler as Button;
+        Now.Pressed = hit;
+        Now.Data.pointerPress = hit;
+        Now.Data.pressPosition = position;
+        Now.Data.delta = Vector2.Zero;
+        Now.Data.dragging = false;
+        Now.LastPosition = position;
+        Now.ClickHandler = FindHandler<IPointerClickHandler>(hit);
+        Now.UpHandler = FindHandler<IPointerUpHandler>(hit);
+        Now.DragHandler = FindHandler<IDragHandler>(hit);
+        (Now.DragHandler as ScrollRect)?.StopMovement();
+        Now.PressedButton = Now.ClickHandler as Button;
         SetButtonVisual(true);
         var down = FindHandler<IPointerDownHandler>(hit);
         if (down != null)
@@ -157,46 +170,46 @@ public static class EventSystem
 
     static void Hold(Vector2 position)
     {
-        if (!s_dragging && s_dragHandler != null && Vector2.Distance(position, s_data.pressPosition) > dragThreshold)
+        if (!Now.Dragging && Now.DragHandler != null && Vector2.Distance(position, Now.Data.pressPosition) > dragThreshold)
         {
-            s_dragging = true;
-            s_data.dragging = true;
+            Now.Dragging = true;
+            Now.Data.dragging = true;
             SetButtonVisual(false);
-            if (s_dragHandler is IBeginDragHandler begin)
+            if (Now.DragHandler is IBeginDragHandler begin)
             {
                 Send(begin, static (h, d) => h.OnBeginDrag(d));
             }
         }
-        if (s_dragging)
+        if (Now.Dragging)
         {
-            var delta = position - s_lastPosition;
-            if (delta != Vector2.Zero && s_dragHandler != null)
+            var delta = position - Now.LastPosition;
+            if (delta != Vector2.Zero && Now.DragHandler != null)
             {
-                s_data.delta = delta;
-                Send(s_dragHandler, static (h, d) => h.OnDrag(d));
+                Now.Data.delta = delta;
+                Send(Now.DragHandler, static (h, d) => h.OnDrag(d));
             }
         }
-        else if (s_pressedButton != null)
+        else if (Now.PressedButton != null)
         {
             var over = Raycast(position);
-            SetButtonVisual(over != null && FindHandler<IPointerClickHandler>(over) == s_clickHandler);
+            SetButtonVisual(over != null && FindHandler<IPointerClickHandler>(over) == Now.ClickHandler);
         }
-        s_lastPosition = position;
+        Now.LastPosition = position;
     }
 
     static void Release(Vector2 position)
     {
-        if (s_pressed == null)
+        if (Now.Pressed == null)
         {
             return;
         }
         SetButtonVisual(false);
-        s_data.position = position;
-        var up = s_upHandler;
-        var click = s_clickHandler;
-        var drag = s_dragHandler;
-        var dragged = s_dragging;
-        var pressedAlive = s_pressed.IsAlive && s_pressed.activeInHierarchy;
+        Now.Data.position = position;
+        var up = Now.UpHandler;
+        var click = Now.ClickHandler;
+        var drag = Now.DragHandler;
+        var dragged = Now.Dragging;
+        var pressedAlive = Now.Pressed.IsAlive && Now.Pressed.activeInHierarchy;
         ClearPress();
         if (up != null)
         {
@@ -223,23 +236,23 @@ public static class EventSystem
 
     static void SetButtonVisual(bool pressed)
     {
-        if (s_pressedButton != null)
+        if (Now.PressedButton != null)
         {
-            s_pressedButton.PressedVisual = pressed && s_pressedButton.IsAlive && s_pressedButton.IsInteractable();
+            Now.PressedButton.PressedVisual = pressed && Now.PressedButton.IsAlive && Now.PressedButton.IsInteractable();
         }
     }
 
     static void ClearPress()
     {
         SetButtonVisual(false);
-        s_pressed = null;
-        s_clickHandler = null;
-        s_upHandler = null;
-        s_dragHandler = null;
-        s_pressedButton = null;
-        s_dragging = false;
-        s_data.dragging = false;
-        s_data.delta = Vector2.Zero;
+        Now.Pressed = null;
+        Now.ClickHandler = null;
+        Now.UpHandler = null;
+        Now.DragHandler = null;
+        Now.PressedButton = null;
+        Now.Dragging = false;
+        Now.Data.dragging = false;
+        Now.Data.delta = Vector2.Zero;
     }
 
     /// <summary>The first enabled component implementing <typeparamref name="T"/> on the object or its parents.</summary>
@@ -267,20 +280,11 @@ public static class EventSystem
         }
         try
         {
-            call(handler, s_data);
+            call(handler, Now.Data);
         }
         catch (Exception e)
         {
             World.ReportException(e, component);
         }
-    }
-
-    static void Reset()
-    {
-        ClearPress();
-        s_hitFrame = -1;
-        s_hitObject = null;
-        s_data.pointerPress = null;
-        Array.Clear(s_canvases);
     }
 }

@@ -10,10 +10,14 @@ public static class ColourBlindPatterns
 {
     const string Key = "ColourBlindPatterns";
 
-    static ColourBlindPatterns() => Statics.Register(() => Changed = null);
+    static readonly HostLocal<Action<bool>?> s_changed = new();
 
     /// <summary>Raised after the switch changes, with the new value.</summary>
-    public static event Action<bool>? Changed;
+    public static event Action<bool>? Changed
+    {
+        add => s_changed.Value += value;
+        remove => s_changed.Value -= value;
+    }
 
     public static bool IsOn
     {
@@ -25,7 +29,7 @@ public static class ColourBlindPatterns
                 return;
             }
             PrefManager.SetBool(Key, value);
-            Changed?.Invoke(value);
+            s_changed.Value?.Invoke(value);
         }
     }
 }

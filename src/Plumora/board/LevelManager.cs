@@ -39,23 +39,23 @@ public class LevelManager : Behaviour
     float _viewWidth;
     int _pendingUndos;
 
-    static LevelManager? s_instance;
-
-    static LevelManager() => Statics.Register(() =>
-    {
-        s_instance = null;
-        LevelCompleted = null;
-    });
+    static readonly HostLocal<LevelManager?> s_instance = new();
 
     /// <summary>The board of the open board scene; none once that board has been destroyed (the scene was left).</summary>
     public static LevelManager? Instance
     {
-        get => s_instance.IfAlive();
-        private set => s_instance = value;
+        get => s_instance.Value.IfAlive();
+        private set => s_instance.Value = value;
     }
 
+    static readonly HostLocal<Action?> s_levelCompleted = new();
+
     /// <summary>Raised once when the level is won.</summary>
-    public static event Action? LevelCompleted;
+    public static event Action? LevelCompleted
+    {
+        add => s_levelCompleted.Value += value;
+        remove => s_levelCompleted.Value -= value;
+    }
 
     public GameMode GameMode { get; private set; }
     public Level Level { get; private set; }
@@ -266,7 +266,7 @@ public class LevelManager : Behaviour
         CurrentState = State.Over;
         ResourceManager.CompleteLevel(GameMode, Level.no);
         GameManager.TOTAL_GAME_COUNT += 1;
-        LevelCompleted?.Invoke();
+        s_levelCompleted.Value?.Invoke();
         Invoke(Call_LCAD, 1f);
     }
 

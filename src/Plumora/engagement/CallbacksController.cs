@@ -5,19 +5,12 @@ namespace plumora;
 /// <summary>The coin-award hook every reward goes through: it credits the player's coins.</summary>
 public class CallbacksController : Behaviour
 {
-    static CallbacksController() => Statics.Register(() => instance = null);
+    static readonly HostLocal<CallbacksController?> s_instance = new();
 
-    public static CallbacksController? instance { get => field.IfAlive(); private set; }
+    public static CallbacksController? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>
     /// Credits the coins and returns how many were credited: the balance never wraps and never goes below 0, so at

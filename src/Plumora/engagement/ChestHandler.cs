@@ -36,10 +36,14 @@ public class ChestHandler : Behaviour
 
     readonly HashSet<int> _opened = new();
 
-    static ChestHandler() => Statics.Register(() => Roll = Random.Shared.Next);
+    static readonly HostLocal<Func<int, int, int>> s_roll = new(() => Random.Shared.Next);
 
     /// <summary>A whole number from the first up to (not including) the second; tests replace it.</summary>
-    public static Func<int, int, int> Roll { get; set; } = Random.Shared.Next;
+    public static Func<int, int, int> Roll
+    {
+        get => s_roll.Value;
+        set => s_roll.Value = value;
+    }
 
     /// <summary>The coins won in the room since it was shown.</summary>
     public int Won { get; private set; }

@@ -17,9 +17,9 @@ public class CoinsAddedPopUp : RewardPage
 
     AdManager.RewardDescType _reason;
 
-    static CoinsAddedPopUp() => Statics.Register(() => instance = null);
+    static readonly HostLocal<CoinsAddedPopUp?> s_instance = new();
 
-    public static CoinsAddedPopUp? instance { get => field.IfAlive(); private set; }
+    public static CoinsAddedPopUp? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimBtn, Claim2XBtn];
 
@@ -41,13 +41,6 @@ public class CoinsAddedPopUp : RewardPage
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public void Open(int Coins, AdManager.RewardDescType rewardType)
     {

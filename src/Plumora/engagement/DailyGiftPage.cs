@@ -16,9 +16,9 @@ public class DailyGiftPage : RewardPage
     public Text RewardValueTxt = null!;
     public GameObject CoinEffect = null!;
 
-    static DailyGiftPage() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<DailyGiftPage?> s_instance = new();
 
-    public static DailyGiftPage? Instance { get => field.IfAlive(); private set; }
+    public static DailyGiftPage? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
 
@@ -28,13 +28,6 @@ public class DailyGiftPage : RewardPage
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     public void Open()
     {

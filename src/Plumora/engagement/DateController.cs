@@ -18,20 +18,27 @@ public class DateController : Behaviour
     /// <summary>The clock reading taken by the last offline-earnings query (the player's local time).</summary>
     public DateTime currentDate_OfflineEarnings;
 
-    static DateController() => Statics.Register(() =>
-    {
-        Instance = null;
-        Clock = DefaultClock;
-        TimeZone = TimeZoneInfo.Local;
-    });
+    static readonly HostLocal<DateController?> s_instance = new();
 
-    public static DateController? Instance { get => field.IfAlive(); private set; }
+    public static DateController? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
+
+    static readonly HostLocal<Func<DateTimeOffset>> s_clock = new(() => DefaultClock);
 
     /// <summary>The clock the stamps are taken from; tests set it.</summary>
-    public static Func<DateTimeOffset> Clock { get; set; } = DefaultClock;
+    public static Func<DateTimeOffset> Clock
+    {
+        get => s_clock.Value;
+        set => s_clock.Value = value;
+    }
+
+    static readonly HostLocal<TimeZoneInfo> s_timeZone = new(() => TimeZoneInfo.Local);
 
     /// <summary>The player's time zone, for the local readings; tests set it.</summary>
-    public static TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+    public static TimeZoneInfo TimeZone
+    {
+        get => s_timeZone.Value;
+        set => s_timeZone.Value = value;
+    }
 
     static DateTimeOffset DefaultClock() => DateTimeOffset.UtcNow;
 
@@ -56,10 +63,6 @@ public class DateController : Behaviour
     protected override void OnDestroy()
     {
         Application.quitting -= SetOfflineEarningLastTime;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     public void SetDailyGiftLastTime() => Stamp(DailyGiftKey);

@@ -18,9 +18,9 @@ public class ExitPopUp : Behaviour
     public Image? ExitAdImg_P;
     public bool isNativeExtiOpened;
 
-    static ExitPopUp() => Statics.Register(() => instance = null);
+    static readonly HostLocal<ExitPopUp?> s_instance = new();
 
-    public static ExitPopUp? instance { get => field.IfAlive(); private set; }
+    public static ExitPopUp? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override void Awake()
     {
@@ -32,13 +32,6 @@ public class ExitPopUp : Behaviour
 
     protected override void OnDisable() => BackKey.Pressed -= OnBackKey;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>One press of the back key: opens the confirmation, or closes it when it is open.</summary>
     public void OnBackKey()

@@ -9,16 +9,18 @@ public class GiftBoxPopUp : RewardPage
     public GameObject ContinueBtn = null!;
     public GameObject NoThanksBtn = null!;
 
-    static GiftBoxPopUp() => Statics.Register(() =>
-    {
-        instance = null;
-        Draw = Random.Shared.Next;
-    });
+    static readonly HostLocal<GiftBoxPopUp?> s_instance = new();
 
-    public static GiftBoxPopUp? instance { get => field.IfAlive(); private set; }
+    public static GiftBoxPopUp? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
+
+    static readonly HostLocal<Func<int, int>> s_draw = new(() => Random.Shared.Next);
 
     /// <summary>Draws an index from 0 up to (not including) the count of amounts; tests replace it.</summary>
-    public static Func<int, int> Draw { get; set; } = Random.Shared.Next;
+    public static Func<int, int> Draw
+    {
+        get => s_draw.Value;
+        set => s_draw.Value = value;
+    }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ContinueBtn];
 
@@ -26,14 +28,6 @@ public class GiftBoxPopUp : RewardPage
     {
         instance = this;
         gameObject.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     public virtual void Open()

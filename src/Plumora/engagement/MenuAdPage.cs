@@ -15,9 +15,9 @@ public class MenuAdPage : EngagementPage
     public Image MenuAdImg = null!;
     public GameObject CloseBtn = null!;
 
-    static MenuAdPage() => Statics.Register(() => instance = null);
+    static readonly HostLocal<MenuAdPage?> s_instance = new();
 
-    public static MenuAdPage? instance { get => field.IfAlive(); private set; }
+    public static MenuAdPage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override void Awake()
     {
@@ -25,13 +25,6 @@ public class MenuAdPage : EngagementPage
         base.Awake();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>Shows the promotion after the ad manager's menu delay.</summary>
     public virtual void Open() => Invoke(showMenuAd, AdManager.instance?.menuAdDelay ?? 1f);

@@ -8,14 +8,12 @@ namespace plumora;
 /// </summary>
 public class MenuRewardsHost : Behaviour
 {
-    static bool s_offlineChecked;
-
-    static MenuRewardsHost() => Statics.Register(() => s_offlineChecked = false);
+    static readonly HostLocal<bool> s_offlineChecked = new();
 
     protected override void Start()
     {
-        var firstMenuOfLaunch = !s_offlineChecked;
-        s_offlineChecked = true;
+        var firstMenuOfLaunch = !s_offlineChecked.Value;
+        s_offlineChecked.Value = true;
         if (WelcomeGiftPage.Due && WelcomeGiftPage.instance is { } welcome)
         {
             welcome.Open();

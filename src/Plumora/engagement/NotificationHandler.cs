@@ -23,9 +23,9 @@ public class NotificationHandler : Behaviour
     IReminderService _service = null!;
     float _nextDueCheck;
 
-    static NotificationHandler() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<NotificationHandler?> s_instance = new();
 
-    public static NotificationHandler? Instance { get => field.IfAlive(); private set; }
+    public static NotificationHandler? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     public IReminderService Service => _service;
 
@@ -52,13 +52,6 @@ public class NotificationHandler : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>Builds one reminder from <see cref="Timervalueinhrs"/> and <see cref="content"/> and schedules it.</summary>
     public void SetNotifications(string NotificationType)

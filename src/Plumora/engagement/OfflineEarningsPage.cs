@@ -19,9 +19,9 @@ public class OfflineEarningsPage : RewardPage
     public int offlineEarningcount;
     public GameObject CoinsBlastEffect = null!;
 
-    static OfflineEarningsPage() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<OfflineEarningsPage?> s_instance = new();
 
-    public static OfflineEarningsPage? Instance { get => field.IfAlive(); private set; }
+    public static OfflineEarningsPage? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [ClaimDouble, Claim];
 
@@ -31,13 +31,6 @@ public class OfflineEarningsPage : RewardPage
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     /// <summary>
     /// The coins for <paramref name="hours"/> away: whole hours only, at most <see cref="MaxHours"/> of them, and

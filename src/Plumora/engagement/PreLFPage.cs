@@ -20,9 +20,9 @@ public class PreLFPage : RewardPage
     Action? _onContinue;
     Action? _onClose;
 
-    static PreLFPage() => Statics.Register(() => instance = null);
+    static readonly HostLocal<PreLFPage?> s_instance = new();
 
-    public static PreLFPage? instance { get => field.IfAlive(); private set; }
+    public static PreLFPage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override IEnumerable<GameObject?> ClaimButtons => [WatchToContinueBtn];
 
@@ -32,13 +32,6 @@ public class PreLFPage : RewardPage
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>Opens the page with nothing to follow its buttons but hiding it.</summary>
     public void Open() => Open(null, null);

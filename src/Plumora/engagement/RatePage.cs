@@ -17,29 +17,23 @@ public class RatePage : EngagementPage
     public GameObject RateBtn = null!;
     public GameObject ThankYouBtn = null!;
 
-    static RatePage() => Statics.Register(() =>
-    {
-        instance = null;
-        RateSuccessCallBack = null;
-    });
+    static readonly HostLocal<RatePage?> s_instance = new();
 
-    public static RatePage? instance { get => field.IfAlive(); private set; }
+    public static RatePage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
+
+    static readonly HostLocal<RateSuccessCheck?> s_rateSuccess = new();
 
     /// <summary>Raised when the player finishes rating.</summary>
-    public static event RateSuccessCheck? RateSuccessCallBack;
+    public static event RateSuccessCheck? RateSuccessCallBack
+    {
+        add => s_rateSuccess.Value += value;
+        remove => s_rateSuccess.Value -= value;
+    }
 
     protected override void Awake()
     {
         instance = this;
         base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     public virtual void Open()
@@ -85,7 +79,7 @@ public class RatePage : EngagementPage
     }
 
     /// <summary>Tells the rate buttons that the game is rated now, whichever pop-up did it.</summary>
-    public static void RaiseRateSuccess() => RateSuccessCallBack?.Invoke();
+    public static void RaiseRateSuccess() => s_rateSuccess.Value?.Invoke();
 
     protected override void Update()
     {

@@ -18,9 +18,9 @@ public class SharePage : EngagementPage
     /// <summary>The game's web page, the link a player shares.</summary>
     public string ShareLink = "";
 
-    static SharePage() => Statics.Register(() => instance = null);
+    static readonly HostLocal<SharePage?> s_instance = new();
 
-    public static SharePage? instance { get => field.IfAlive(); private set; }
+    public static SharePage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override void Awake()
     {
@@ -28,13 +28,6 @@ public class SharePage : EngagementPage
         base.Awake();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public virtual void Open()
     {

@@ -26,21 +26,14 @@ public class SocialBtnsController : Behaviour
     /// <summary>The service being considered: 0 Facebook, 1 YouTube, 2 Twitter, 3 Instagram.</summary>
     public int BtnType;
 
-    static SocialBtnsController() => Statics.Register(() => instance = null);
+    static readonly HostLocal<SocialBtnsController?> s_instance = new();
 
-    public static SocialBtnsController? instance { get => field.IfAlive(); private set; }
+    public static SocialBtnsController? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     GameObject[] Buttons => [FacebookBtn, YoutubeBtn, TwitterBtn, InstagramBtn];
 
     protected override void Awake() => instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>Shows the strip; its showing steps run as it becomes active.</summary>
     public void Open()

@@ -12,9 +12,9 @@ public class ToastHandler : Behaviour
     /// <summary>The toast object; its animation runs each time it is shown.</summary>
     public GameObject _toast = null!;
 
-    static ToastHandler() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<ToastHandler?> s_instance = new();
 
-    public static ToastHandler? Instance { get => field.IfAlive(); private set; }
+    public static ToastHandler? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     protected override void Awake()
     {
@@ -23,13 +23,6 @@ public class ToastHandler : Behaviour
         _toast.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     public void ShowToast(string msg)
     {

@@ -22,10 +22,14 @@ public static class TubeSkins
         new(4, "Starlight"),
     ];
 
-    static TubeSkins() => Statics.Register(() => Changed = null);
+    static readonly HostLocal<Action<int>?> s_changed = new();
 
     /// <summary>Raised after the player chose another look, with its number.</summary>
-    public static event Action<int>? Changed;
+    public static event Action<int>? Changed
+    {
+        add => s_changed.Value += value;
+        remove => s_changed.Value -= value;
+    }
 
     public static TubeSkin? Find(int number) => All.FirstOrDefault(s => s.Number == number);
 
@@ -69,7 +73,7 @@ public static class TubeSkins
         if (number != Chosen || PrefManager.GetInt(ChosenKey, Plain) != number)
         {
             PrefManager.SetInt(ChosenKey, number);
-            Changed?.Invoke(number);
+            s_changed.Value?.Invoke(number);
         }
         return true;
     }

@@ -33,9 +33,9 @@ public class WatchToUnlockPopUp : Behaviour
 
     int _opening;
 
-    static WatchToUnlockPopUp() => Statics.Register(() => instance = null);
+    static readonly HostLocal<WatchToUnlockPopUp?> s_instance = new();
 
-    public static WatchToUnlockPopUp? instance { get => field.IfAlive(); private set; }
+    public static WatchToUnlockPopUp? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     /// <summary>The pop-up is on screen.</summary>
     public bool IsOpen => gameObject.activeSelf;
@@ -51,13 +51,6 @@ public class WatchToUnlockPopUp : Behaviour
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public bool IsAllUpgradesUnLocked()
     {

@@ -12,9 +12,9 @@ public class WelcomeGiftPage : RewardPage
     public GameObject ClaimBtn = null!;
     public Text? Desc;
 
-    static WelcomeGiftPage() => Statics.Register(() => instance = null);
+    static readonly HostLocal<WelcomeGiftPage?> s_instance = new();
 
-    public static WelcomeGiftPage? instance { get => field.IfAlive(); private set; }
+    public static WelcomeGiftPage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     /// <summary>The page has not opened for this player yet, and the player is new: no level won so far.</summary>
     public static bool Due => !PrefManager.GetBool(ShownKey, false) && GameManager.TOTAL_GAME_COUNT == 0;
@@ -28,13 +28,6 @@ public class WelcomeGiftPage : RewardPage
         gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public void Open()
     {

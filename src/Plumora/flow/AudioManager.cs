@@ -7,10 +7,14 @@ public class AudioManager : Singleton<AudioManager>
 {
     const string SoundKey = "IsSoundEnable";
 
-    static AudioManager() => Statics.Register(() => SoundStateChanged = null);
+    static readonly HostLocal<Action<bool>?> s_soundStateChanged = new();
 
     /// <summary>Raised after the switch changes, with the new value.</summary>
-    public static event Action<bool>? SoundStateChanged;
+    public static event Action<bool>? SoundStateChanged
+    {
+        add => s_soundStateChanged.Value += value;
+        remove => s_soundStateChanged.Value -= value;
+    }
 
     public static bool IsSoundEnable
     {
@@ -22,7 +26,7 @@ public class AudioManager : Singleton<AudioManager>
                 return;
             }
             PrefManager.SetBool(SoundKey, value);
-            SoundStateChanged?.Invoke(value);
+            s_soundStateChanged.Value?.Invoke(value);
         }
     }
 

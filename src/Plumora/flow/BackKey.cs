@@ -8,10 +8,14 @@ namespace plumora;
 /// </summary>
 public static class BackKey
 {
-    static BackKey() => Statics.Register(() => Pressed = null);
+    static readonly HostLocal<Action?> s_pressed = new();
 
     /// <summary>Raised once for each press of the back key.</summary>
-    public static event Action? Pressed;
+    public static event Action? Pressed
+    {
+        add => s_pressed.Value += value;
+        remove => s_pressed.Value -= value;
+    }
 
-    public static void Press() => Pressed?.Invoke();
+    public static void Press() => s_pressed.Value?.Invoke();
 }

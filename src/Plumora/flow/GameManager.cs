@@ -8,10 +8,14 @@ public class GameManager : Singleton<GameManager>
     public const string MenuScene = "MainMenu";
     public const string BoardScene = "Main";
 
-    static GameManager() => Statics.Register(() => LoadGameData = new LoadGameData { GameMode = GameMode.Easy });
+    static readonly HostLocal<LoadGameData> s_loadGameData = new(() => new() { GameMode = GameMode.Easy });
 
     /// <summary>The level the board scene is to play; it keeps the last level started.</summary>
-    public static LoadGameData LoadGameData { get; set; } = new() { GameMode = GameMode.Easy };
+    public static LoadGameData LoadGameData
+    {
+        get => s_loadGameData.Value;
+        set => s_loadGameData.Value = value;
+    }
 
     /// <summary>Games played: one more for every level won.</summary>
     public static int TOTAL_GAME_COUNT

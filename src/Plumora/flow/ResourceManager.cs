@@ -16,13 +16,17 @@ public class ResourceManager : Singleton<ResourceManager>
     public List<LevelGroup> _modeLvlGroups = new();
     readonly Dictionary<GameMode, List<Level>> _modeAndLevels = new();
 
-    static ResourceManager() => Statics.Register(() => CoinsChanged = null);
-
     /// <summary>The stored key of the coin balance (an integer, 0 when missing).</summary>
     public const string CoinsKey = "Coins";
 
+    static readonly HostLocal<Action<int>?> s_coinsChanged = new();
+
     /// <summary>Raised with the balance after every write of it.</summary>
-    public static event Action<int>? CoinsChanged;
+    public static event Action<int>? CoinsChanged
+    {
+        add => s_coinsChanged.Value += value;
+        remove => s_coinsChanged.Value -= value;
+    }
 
     /// <summary>The player's coins: never below 0 (a stored negative value reads as 0).</summary>
     public static int Coins
@@ -32,7 +36,7 @@ public class ResourceManager : Singleton<ResourceManager>
         {
             var coins = Math.Max(0, value);
             PrefManager.SetInt(CoinsKey, coins);
-            CoinsChanged?.Invoke(coins);
+            s_coinsChanged.Value?.Invoke(coins);
         }
     }
 

@@ -57,9 +57,9 @@ public partial class AdController : Behaviour
     IRewardedAd? _rewardedOnScreen;
     float _volumeBeforeAd = 1f;
 
-    static AdController() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<AdController?> s_instance = new();
 
-    public static AdController? Instance { get => field.IfAlive(); private set; }
+    public static AdController? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     public IAdNetwork Network => _network ??= AdLibrary.Create();
 
@@ -96,10 +96,6 @@ public partial class AdController : Behaviour
         if (IsFullScreenAdShowing)
         {
             EndFullScreen();
-        }
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

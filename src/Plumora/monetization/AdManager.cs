@@ -56,19 +56,21 @@ public partial class AdManager : Behaviour
     /// <summary>The page that reported itself last.</summary>
     public PageType? LastPage { get; private set; }
 
+    static readonly HostLocal<Func<float>> s_random01 = new(() => Random.Shared.NextSingle);
+
     /// <summary>Picks the loading indicator's stop; tests replace it.</summary>
-    public static Func<float> Random01 { get; set; } = Random.Shared.NextSingle;
+    public static Func<float> Random01
+    {
+        get => s_random01.Value;
+        set => s_random01.Value = value;
+    }
 
     static readonly string[] s_loadingTexts = Enumerable.Range(0, 101).Select(p => $"Loading {p}%").ToArray();
     int _shownPercent = -1;
 
-    static AdManager() => Statics.Register(() =>
-    {
-        instance = null;
-        Random01 = Random.Shared.NextSingle;
-    });
+    static readonly HostLocal<AdManager?> s_instance = new();
 
-    public static AdManager? instance { get => field.IfAlive(); private set; }
+    public static AdManager? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     AdController? Controller => AdController.Instance;
 
@@ -88,14 +90,6 @@ public partial class AdManager : Behaviour
     protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Start()
     {

@@ -14,9 +14,9 @@ public partial class AnalyticsController : Behaviour
     volatile int _consent; // 0 not answered, 1 agreed, 2 declined
     float _levelStarted;
 
-    static AnalyticsController() => Statics.Register(() => Instance = null);
+    static readonly HostLocal<AnalyticsController?> s_instance = new();
 
-    public static AnalyticsController? Instance { get => field.IfAlive(); private set; }
+    public static AnalyticsController? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
     /// <summary>The service, once the check has found that it runs here.</summary>
     public volatile IAnalyticsService? app;
@@ -48,10 +48,6 @@ public partial class AnalyticsController : Behaviour
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
         Application.ExceptionCaught -= OnExceptionCaught;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     protected override void Start()

@@ -10,10 +10,14 @@ namespace plumora;
 /// </summary>
 public static class LinkOpener
 {
-    /// <summary>Starts a program with arguments; replaced by tests.</summary>
-    public static Func<string, string[], Process?> Starter { get; set; } = StartProcess;
+    static readonly HostLocal<Func<string, string[], Process?>> s_starter = new(() => StartProcess);
 
-    static LinkOpener() => Statics.Register(() => Starter = StartProcess);
+    /// <summary>Starts a program with arguments; replaced by tests.</summary>
+    public static Func<string, string[], Process?> Starter
+    {
+        get => s_starter.Value;
+        set => s_starter.Value = value;
+    }
 
     public static void Open(string url)
     {

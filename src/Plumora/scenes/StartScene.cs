@@ -11,19 +11,17 @@ public static class StartScene
 {
     public static readonly string[] LevelFiles = ["levels/Easy.json", "levels/Normal.json", "levels/Hard.json"];
 
-    static StartReadAhead? s_readAhead;
-
-    static StartScene() => Statics.Register(() => s_readAhead = null);
+    static readonly HostLocal<StartReadAhead?> s_readAhead = new();
 
     /// <summary>Begins, on worker threads, the part of the next build that needs no window (while the window opens).</summary>
-    public static void BeginReadAhead() => s_readAhead = StartReadAhead.Begin();
+    public static void BeginReadAhead() => s_readAhead.Value = StartReadAhead.Begin();
 
     public static void Build()
     {
         var services = new GameObject("Services");
         services.AddComponent<GameManager>();
         var resources = services.AddComponent<ResourceManager>();
-        var readAhead = Interlocked.Exchange(ref s_readAhead, null);
+        var readAhead = Interlocked.Exchange(ref s_readAhead.Value, null);
         if (readAhead != null)
         {
             foreach (var (asset, levels) in readAhead.Levels)

@@ -9,7 +9,7 @@ namespace plumora;
 /// </summary>
 public class EscapeClose : Behaviour
 {
-    static readonly List<EscapeClose> s_open = new();
+    static readonly HostLocal<List<EscapeClose>> s_open = new(() => new());
 
     /// <summary>What its close button does; null takes Escape without doing anything.</summary>
     public Action? close;
@@ -17,13 +17,7 @@ public class EscapeClose : Behaviour
     /// <summary>What its main button does; null takes Enter without doing anything.</summary>
     public Action? press;
 
-    static int s_keyTakenFrame = -1;
-
-    static EscapeClose() => Statics.Register(() =>
-    {
-        s_open.Clear();
-        s_keyTakenFrame = -1;
-    });
+    static readonly HostLocal<int> s_keyTakenFrame = new(() => -1);
 
     /// <summary>Adds the component to a panel's object.</summary>
     public static EscapeClose Add(GameObject panel, Action? close, Action? press = null)
@@ -38,7 +32,7 @@ public class EscapeClose : Behaviour
     /// Keys belong to the panels now: one is open, or one took a key in this frame (and may be on its way out), so
     /// the board under them leaves the keys alone.
     /// </summary>
-    public static bool TakesKeys => s_keyTakenFrame == Time.frameCount || Topmost() != null;
+    public static bool TakesKeys => s_keyTakenFrame.Value == Time.frameCount || Topmost() != null;
 
     /// <summary>The panel is up and not already on its way out.</summary>
     public bool IsOpen =>
@@ -52,7 +46,7 @@ public class EscapeClose : Behaviour
         {
             return false;
         }
-        s_keyTakenFrame = Time.frameCount;
+        s_keyTakenFrame.Value = Time.frameCount;
         top.close?.Invoke();
         return true;
     }
@@ -65,7 +59,7 @@ public class EscapeClose : Behaviour
         {
             return false;
         }
-        s_keyTakenFrame = Time.frameCount;
+        s_keyTakenFrame.Value = Time.frameCount;
         top.press?.Invoke();
         return true;
     }
@@ -74,7 +68,7 @@ public class EscapeClose : Behaviour
     public static EscapeClose? Topmost()
     {
         EscapeClose? top = null;
-        foreach (var panel in s_open)
+        foreach (var panel in s_open.Value)
         {
             if (panel.IsOpen && (top == null || DrawOrder.Compare(panel.transform, top.transform) > 0))
             {
@@ -84,7 +78,7 @@ public class EscapeClose : Behaviour
         return top;
     }
 
-    protected override void OnEnable() => s_open.Add(this);
+    protected override void OnEnable() => s_open.Value.Add(this);
 
-    protected override void OnDisable() => s_open.Remove(this);
+    protected override void OnDisable() => s_open.Value.Remove(this);
 }

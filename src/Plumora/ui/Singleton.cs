@@ -6,19 +6,14 @@ namespace plumora;
 // sets itself up once in OnInit; any later copy removes its own object.
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    // Runs once per closed type, so each service registers its own reset for a fresh launch.
-    static T? s_instance;
-
-    static Singleton()
-    {
-        Statics.Register(() => s_instance = null);
-    }
+    // One per closed type and per launch.
+    static readonly HostLocal<T?> s_instance = new();
 
     /// <summary>The kept instance; none before the first is made and once it has been destroyed.</summary>
     public static T? Instance
     {
-        get => s_instance.IfAlive();
-        set => s_instance = value;
+        get => s_instance.Value.IfAlive();
+        set => s_instance.Value = value;
     }
 
     protected override void Awake()
@@ -32,14 +27,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         else if (Instance != this)
         {
             GameObject.Destroy(gameObject);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (s_instance == this)
-        {
-            s_instance = null;
         }
     }
 

@@ -38,7 +38,6 @@ public sealed class Sample
     public string Name = "";
 }
 
-[Collection(HostCollection.Name)]
 public sealed class ConfigReaderTests
 {
     const string Valid = """
@@ -74,7 +73,7 @@ public sealed class ConfigReaderTests
     public void A_missing_optional_value_takes_its_default_and_the_log_says_so_once()
     {
         var lines = new List<string>();
-        Statics.ResetAll();
+        HostState.EnterNew();
         Log.AddSink((_, line) => lines.Add(line));
         lines.Clear();
         var json = Valid.Replace("\"LastAdShownTime\": 0,", "").Replace("\"RotationAdsList\": [1],", "");
@@ -86,7 +85,7 @@ public sealed class ConfigReaderTests
             ["Sample.json: \"LastAdShownTime\" is not given; it takes its default 2.5",
              "Sample.json: \"RotationAdsList\" is not given; it takes its default [1, 2]"],
             lines);
-        Statics.ResetAll();
+        HostState.EnterNew();
     }
 
     public static TheoryData<string, string> Damaged => new()

@@ -1,6 +1,5 @@
 namespace Ember.Tests.Audio;
 
-[Collection(HostCollection.Name)]
 public sealed class AudioSourceTests
 {
     static readonly AudioClip s_halfSecond = new("tap", new float[22050], 44100);

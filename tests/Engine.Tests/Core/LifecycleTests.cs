@@ -1,6 +1,5 @@
 namespace Ember.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class LifecycleTests
 {
     readonly List<string> _events = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class TransformTests
 {
     const float Tolerance = 1e-4f;

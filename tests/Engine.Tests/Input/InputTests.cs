@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Input;
 
-[Collection(HostCollection.Name)]
 public sealed class InputTests
 {
     readonly List<string> _frames = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Physics;
 
-[Collection(HostCollection.Name)]
 public sealed class OverlapPointTests
 {
     static BoxCollider2D MakeBox(string name, Vector2 position, float degrees, Vector2 scale, Vector2 size, Vector2 offset = default)

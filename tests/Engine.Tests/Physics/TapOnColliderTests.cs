@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Physics;
 
-[Collection(HostCollection.Name)]
 public sealed class TapOnColliderTests
 {
     [Theory]

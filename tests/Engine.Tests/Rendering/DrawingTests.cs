@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Rendering;
 
-[Collection(HostCollection.Name)]
 public sealed class DrawingTests
 {
     static readonly Sprite s_sprite = Sprite.Create(new Texture(100, 50), new Vector2(0.5f, 0), 100);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.Rendering;
 
-[Collection(HostCollection.Name)]
 public sealed class ParticleBurstTests
 {
     [Fact]

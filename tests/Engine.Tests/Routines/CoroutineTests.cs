@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Ember.Tests.Routines;
 
-[Collection(HostCollection.Name)]
 public sealed class CoroutineTests
 {
     readonly List<string> _log = new();

@@ -1,6 +1,5 @@
 namespace Ember.Tests.Routines;
 
-[Collection(HostCollection.Name)]
 public sealed class InvokeTests
 {
     readonly List<string> _log = new();

@@ -1,6 +1,5 @@
 namespace Ember.Tests.Scenes;
 
-[Collection(HostCollection.Name)]
 public sealed class SceneLoadingTests
 {
     readonly List<string> _events = new();

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Ember.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class AnimatorTests
 {
     static readonly int s_show = Animator.StringToHash("Show");

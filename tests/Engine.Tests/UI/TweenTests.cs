@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ember.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class TweenTests
 {
     [Fact]

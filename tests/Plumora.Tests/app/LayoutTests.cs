@@ -7,7 +7,7 @@ namespace plumora.Tests.app;
 // The real game in a window of the test's own at the smallest size the window allows, at its default size and wide
 // as a 16:9 screen: on every screen and panel, nothing overlaps, leaves the window or crowds a title, and no text
 // is drawn over another. The screenshots stay behind for a person to look at.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class LayoutTests : IDisposable
 {
     readonly TempFolder _data = new();
@@ -17,7 +17,7 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose()
     {
-        Statics.ResetAll();
+        HostState.EnterNew();
         _platform?.Dispose();
         _data.Dispose();
     }
@@ -31,7 +31,7 @@ public sealed class LayoutTests : IDisposable
         WindowTest.SkipWithoutDisplay();
         var defaults = new RaylibOptions();
         Assert.True(width >= defaults.MinWidth && height >= defaults.MinHeight, "a size below the window's minimum");
-        Statics.ResetAll();
+        HostState.EnterNew();
         KeyValueStore.Current = new MemoryKeyValueStore();
         Application.persistentDataPath = _data.Path;
         Screen.AllowFullScreen = false; // as --windowed: the window keeps the size under test

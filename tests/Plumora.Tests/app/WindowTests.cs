@@ -2,7 +2,7 @@ namespace plumora.Tests.app;
 
 // The real game in a window; these need a display (run them under xvfb-run).
 // One window at a time: the game flow's window tests click on their window, and another window on top would take the clicks.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     const int Tolerance = 14;

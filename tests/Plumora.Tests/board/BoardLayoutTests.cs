@@ -4,7 +4,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class BoardLayoutTests
 {
     static int[][] OneUnitEach(int count) => Enumerable.Range(0, count).Select(i => new[] { i % LiquidPalette.Count }).ToArray();

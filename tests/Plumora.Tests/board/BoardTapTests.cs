@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class BoardTapTests
 {
     static string Lifted(Board board) =>

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class ColourBlindPatternTests
 {
     /// <summary>Per segment, the symbols it shows: "id:sprite index x count", bottom segment first.</summary>

@@ -4,7 +4,6 @@ using plumora.Tests.game;
 namespace plumora.Tests.board;
 
 /// <summary>A win that the last pour finds while a page holds the board is kept until the board plays again.</summary>
-[Collection(HostCollection.Name)]
 public sealed class HeldWinTests
 {
     static LevelManager Board => LevelManager.Instance!;

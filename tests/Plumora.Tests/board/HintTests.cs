@@ -3,7 +3,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class HintTests
 {
     static LevelManager Board => LevelManager.Instance!;

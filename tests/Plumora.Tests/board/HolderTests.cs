@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class HolderTests
 {
     static float LiftedBy(Holder h) => h.transform.position.Y - h.OriginalPoint.Y;

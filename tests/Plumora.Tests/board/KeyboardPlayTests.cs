@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class KeyboardPlayTests
 {
     static BoardKeyboard Keys => GameObject.FindObjectOfType<BoardKeyboard>()!;

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class LiquidLayoutTests : IDisposable
 {
     // A unit and a cap of sizes other than the shipped 1 and 0.3, so that a formula mixing them up shows.

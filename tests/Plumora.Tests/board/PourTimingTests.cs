@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class PourTimingTests
 {
     const double Frame = GameHost.FrameSeconds;

@@ -1,6 +1,5 @@
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class UndoTests
 {
     public static TheoryData<int[][], int, int> Pours => new()

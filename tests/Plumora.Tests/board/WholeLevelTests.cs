@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.board;
 
-[Collection(HostCollection.Name)]
 public sealed class WholeLevelTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class ChestRoomTests
 {
     /// <summary>A player with <paramref name="wins"/> levels won, on the board of Easy 1.</summary>

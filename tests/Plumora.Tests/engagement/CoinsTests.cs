@@ -3,7 +3,6 @@ using plumora.Tests.game;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class CoinsTests
 {
     public static TheoryData<int, int, int, int, bool> Awards => new()

@@ -3,7 +3,7 @@ using plumora.Tests.game;
 namespace plumora.Tests.engagement;
 
 // The game program in a real window, 540 x 960: half the reference 1080 x 1920 of the layout.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class DailyGiftWindowTests
 {
     const int Tries = 3;

@@ -2,8 +2,7 @@ using Ember;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)] // it sets the store every host resets
-public sealed class DesktopRemindersTests : IDisposable
+public sealed class DesktopRemindersTests
 {
     static readonly DateTime Start = new(2026, 3, 28, 22, 30, 0, DateTimeKind.Utc); // a daylight-saving night in Europe
 
@@ -11,9 +10,12 @@ public sealed class DesktopRemindersTests : IDisposable
     readonly List<(string Title, string Message)> _shown = new();
     DateTime _now = Start;
 
-    public DesktopRemindersTests() => KeyValueStore.Current = _store;
-
-    public void Dispose() => KeyValueStore.Current = new MemoryKeyValueStore();
+    // The test's own launch, so that the store it sets is seen by no other test.
+    public DesktopRemindersTests()
+    {
+        HostState.EnterNew();
+        KeyValueStore.Current = _store;
+    }
 
     DesktopReminders Service() => new(() => _now, (t, m) => _shown.Add((t, m)));
 

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class ExitPopUpTests
 {
     static ExitPopUp Exit => ExitPopUp.instance!;

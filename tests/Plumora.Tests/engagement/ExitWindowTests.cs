@@ -5,7 +5,7 @@ using plumora.Tests.game;
 namespace plumora.Tests.engagement;
 
 // The game program in a real window: Escape asks whether to leave, and Yes ends the program with its store written.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class ExitWindowTests : IDisposable
 {
     const int Width = 540;

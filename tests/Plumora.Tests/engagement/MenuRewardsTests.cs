@@ -3,7 +3,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class MenuRewardsTests
 {
     /// <summary>A returning player whose stamps were written <paramref name="hoursAgo"/> before the clock's now.</summary>

@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class PromotionTests
 {
     static readonly string[] GameLinks = ["https://other.example.org/a", "https://other.example.org/b", "https://other.example.org/c"];

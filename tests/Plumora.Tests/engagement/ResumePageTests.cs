@@ -4,7 +4,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class ResumePageTests
 {
     static PreLFPage Page => PreLFPage.instance!;

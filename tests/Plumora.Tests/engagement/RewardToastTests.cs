@@ -3,7 +3,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class RewardToastTests
 {
     const int Start = 50;

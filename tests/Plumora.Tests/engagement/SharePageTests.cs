@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class SharePageTests
 {
     static SharePage Page => SharePage.instance!;

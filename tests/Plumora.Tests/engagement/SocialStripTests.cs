@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class SocialStripTests
 {
     static readonly string[] Names = ["Facebook", "YouTube", "Twitter", "Instagram"];

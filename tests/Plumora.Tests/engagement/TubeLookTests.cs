@@ -3,7 +3,6 @@ using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
-[Collection(HostCollection.Name)]
 public sealed class TubeLookTests
 {
     static Sprite FrontOf(Holder holder) => holder.transform.Find("GlassFront")!.gameObject.GetComponent<SpriteRenderer>()!.sprite!;

@@ -7,7 +7,7 @@ namespace plumora.Tests.engagement;
 // The game program in a real window, 540 x 960 (half the reference 1080 x 1920), its house network always filling,
 // clicked with xdotool: a tube look unlocked with a rewarded video after a won level, then chosen on the settings
 // page of the next board.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class TubeLookWindowTests
 {
     /// <summary>A window point (from the top-left) of a reference point given from the bottom-left.</summary>

@@ -6,7 +6,6 @@ using plumora.Tests.panels;
 namespace plumora.Tests.flow;
 
 /// <summary>A mode of a hundred thousand levels: the grid builds tiles only near its view and still reaches every level.</summary>
-[Collection(HostCollection.Name)]
 public sealed class LargeModeTests
 {
     const int Levels = 100_000;

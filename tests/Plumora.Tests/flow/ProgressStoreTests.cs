@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.flow;
 
-[Collection(HostCollection.Name)]
 public sealed class ProgressStoreTests : IDisposable
 {
     static readonly GameMode[] Modes = [GameMode.Easy, GameMode.Normal, GameMode.Hard];

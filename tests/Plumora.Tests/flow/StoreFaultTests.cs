@@ -4,7 +4,6 @@ using plumora.Tests.game;
 namespace plumora.Tests.flow;
 
 /// <summary>The game on a store file that cannot be written: it plays on, says so once, and keeps the file as it was.</summary>
-[Collection(HostCollection.Name)]
 public sealed class StoreFaultTests : IDisposable
 {
     readonly TempFolder _data = new();

@@ -4,7 +4,6 @@ using plumora.Tests.ui;
 namespace plumora.Tests.game;
 
 /// <summary>A published instance whose object is gone answers none, as a caller that tests it expects.</summary>
-[Collection(HostCollection.Name)]
 public sealed class DestroyedInstanceTests
 {
     [Fact]

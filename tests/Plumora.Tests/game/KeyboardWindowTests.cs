@@ -3,7 +3,7 @@ using Ember;
 namespace plumora.Tests.game;
 
 // The real program in its window, played with keys sent by xdotool.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class KeyboardWindowTests
 {
     [SkippableFact]

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.game;
 
-[Collection(HostCollection.Name)]
 public sealed class NewPlayerTests
 {
     [Fact]

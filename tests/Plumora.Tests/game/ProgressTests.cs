@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.game;
 
-[Collection(HostCollection.Name)]
 public sealed class ProgressTests : IDisposable
 {
     readonly TempFolder _data = new("plumora-progress-");

@@ -5,7 +5,7 @@ namespace plumora.Tests.game;
 
 // The game program in a real window, on a display of the test's own, with real X input: instant clicks (press
 // and release sent together), wheel steps and the window manager's close request.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     const int Width = 540;

@@ -3,7 +3,7 @@ using Ember;
 namespace plumora.Tests.game;
 
 // The game program in a real window, 540 x 960: half the reference 1080 x 1920 of the layout.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     static readonly Color s_cardFill = Color.FromHex("#221C48");

@@ -3,7 +3,6 @@ using Plumora.Benchmarks;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class AdFrameAllocationTests
 {
     [Fact]

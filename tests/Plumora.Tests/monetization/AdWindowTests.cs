@@ -5,7 +5,7 @@ using plumora.Tests.game;
 namespace plumora.Tests.monetization;
 
 // The game program in a real window, 540 x 960: half the reference 1080 x 1920 of the layout.
-[Collection(HostCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class AdWindowTests
 {
     /// <summary>A window point (from the top-left) of a reference point given from the bottom-left.</summary>

@@ -4,7 +4,6 @@ using Ember;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     readonly TempFolder _folder = new("plumora-analytics-");

@@ -3,7 +3,6 @@ using plumora.Tests.panels;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class BrokenAdAssetTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class HouseNetworkTests
 {
     static GameObject? OnScreen(string creative) => GameObject.Find(creative);

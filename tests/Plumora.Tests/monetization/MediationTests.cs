@@ -3,7 +3,6 @@ using static plumora.AdController.AdType;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class MediationTests
 {
     static AdManager Manager => AdGame.Manager;

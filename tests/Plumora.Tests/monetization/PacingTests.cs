@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class PacingTests
 {
     static AdManager Manager => AdGame.Manager;

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class RewardedVideoTests
 {
     /// <summary>On the board with a rewarded video loaded (the first action of the launch asks for it).</summary>

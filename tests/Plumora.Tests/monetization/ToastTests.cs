@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.monetization;
 
-[Collection(HostCollection.Name)]
 public sealed class ToastTests
 {
     static CanvasGroup Group => ToastHandler.Instance!._toast.GetComponent<CanvasGroup>()!;

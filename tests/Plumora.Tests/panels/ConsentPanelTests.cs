@@ -3,7 +3,6 @@ using plumora.Tests.game;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class ConsentPanelTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class LinkOpenerTests : IDisposable
 {
     readonly GameHost _host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });

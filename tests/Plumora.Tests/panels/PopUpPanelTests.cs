@@ -2,7 +2,6 @@ using plumora.Tests.game;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class PopUpPanelTests
 {
     static string Label(Ember.Button b) => b.gameObject.GetComponentInChildren<Ember.Text>(includeInactive: true)!.text;

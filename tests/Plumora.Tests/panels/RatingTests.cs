@@ -3,7 +3,6 @@ using plumora.Tests.game;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class RatingTests
 {
     const string AppStorePage = "https://apps.apple.com/app/id6740000000";

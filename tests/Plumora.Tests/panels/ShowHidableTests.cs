@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class ShowHidableTests
 {
     static void Bring(PanelFixture f, ShowState from)

@@ -3,7 +3,6 @@ using plumora.Tests.game;
 
 namespace plumora.Tests.panels;
 
-[Collection(HostCollection.Name)]
 public sealed class SoundButtonTests
 {
     static void AssertShows(SoundButton button, bool on)

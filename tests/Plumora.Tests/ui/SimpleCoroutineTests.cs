@@ -4,7 +4,6 @@ using Ember;
 
 namespace plumora.Tests.ui;
 
-[Collection(HostCollection.Name)]
 public sealed class SimpleCoroutineTests
 {
     static GameHost NewHost() => new(new HostOptions());

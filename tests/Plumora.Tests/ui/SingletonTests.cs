@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.ui;
 
-[Collection(HostCollection.Name)]
 public sealed class SingletonTests
 {
     public sealed class Service : Singleton<Service>

@@ -15,10 +15,14 @@ public class GamePlayPanel : ShowHidable
     public Image backgroundImage = null!;
     public LevelCompletePanel? _levelCompletePanel;
 
-    static GamePlayPanel() => Statics.Register(() => bgIndex = 0);
+    static readonly HostLocal<int> s_bgIndex = new();
 
     /// <summary>The picture the next board scene shows; it lives for the whole run.</summary>
-    public static int bgIndex;
+    public static int bgIndex
+    {
+        get => s_bgIndex.Value;
+        set => s_bgIndex.Value = value;
+    }
 
     protected override void Start()
     {

@@ -11,15 +11,13 @@ public class UIManager : Behaviour
     public LevelCompletePanel _levelCompletePanel = null!;
     public Func<GameObject> _winEffect = null!;
 
-    static UIManager? s_instance;
-
-    static UIManager() => Statics.Register(() => s_instance = null);
+    static readonly HostLocal<UIManager?> s_instance = new();
 
     /// <summary>The board scene's controller; none once it has been destroyed (the scene was left).</summary>
     public static UIManager? Instance
     {
-        get => s_instance.IfAlive();
-        private set => s_instance = value;
+        get => s_instance.Value.IfAlive();
+        private set => s_instance.Value = value;
     }
 
     protected override void Awake() => Instance = this;

@@ -9,15 +9,13 @@ public class UIManager : Behaviour
     public LevelsPanel _levelsPanel = null!;
     public GameModePanel _gameModePanel = null!;
 
-    static UIManager? s_instance;
-
-    static UIManager() => Statics.Register(() => s_instance = null);
+    static readonly HostLocal<UIManager?> s_instance = new();
 
     /// <summary>The menu scene's controller; none once it has been destroyed (the scene was left).</summary>
     public static UIManager? Instance
     {
-        get => s_instance.IfAlive();
-        private set => s_instance = value;
+        get => s_instance.Value.IfAlive();
+        private set => s_instance.Value = value;
     }
 
     public LevelsPanel LevelsPanel => _levelsPanel;

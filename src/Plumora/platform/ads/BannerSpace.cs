@@ -5,7 +5,11 @@ namespace plumora;
 /// <summary>How much of the bottom of the window the banner strip takes now (reference units); 0 while none shows.</summary>
 public static class BannerSpace
 {
-    static BannerSpace() => Statics.Register(() => Height = 0);
+    static readonly HostLocal<float> s_height = new();
 
-    public static float Height { get; set; }
+    public static float Height
+    {
+        get => s_height.Value;
+        set => s_height.Value = value;
+    }
 }

@@ -14,9 +14,7 @@ public static class Backgrounds
         ("#1E3C72", "#0A1430", "#5FA8FF"), // ocean
     ];
 
-    static readonly Sprite?[] s_sprites = new Sprite?[s_palettes.Length];
-
-    static Backgrounds() => Statics.Register(() => Array.Clear(s_sprites));
+    static readonly HostLocal<Sprite?[]> s_sprites = new(() => new Sprite?[s_palettes.Length]);
 
     public static int Count => s_palettes.Length;
 
@@ -26,9 +24,9 @@ public static class Backgrounds
     /// <summary>One of the pictures, painted the first time it is asked for (on any thread: a second asker waits for it).</summary>
     public static Sprite Get(int index)
     {
-        lock (s_sprites)
+        lock (s_sprites.Value)
         {
-            return s_sprites[index] ??= Paint(s_palettes[index].Top, s_palettes[index].Bottom, s_palettes[index].Glow, index);
+            return s_sprites.Value[index] ??= Paint(s_palettes[index].Top, s_palettes[index].Bottom, s_palettes[index].Glow, index);
         }
     }
 

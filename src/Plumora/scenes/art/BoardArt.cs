@@ -17,24 +17,27 @@ public static class BoardArt
     public const float CornerRadius = 0.3f;
     const float PixelsPerUnit = 128f;
 
-    static Sprite? s_white, s_cap, s_glassBack, s_glassFront, s_stream, s_sparkle;
-
-    static BoardArt() => Statics.Register(() => s_white = s_cap = s_glassBack = s_glassFront = s_stream = s_sparkle = null);
+    static readonly HostLocal<Sprite?> s_white = new();
+    static readonly HostLocal<Sprite?> s_cap = new();
+    static readonly HostLocal<Sprite?> s_glassBack = new();
+    static readonly HostLocal<Sprite?> s_glassFront = new();
+    static readonly HostLocal<Sprite?> s_stream = new();
+    static readonly HostLocal<Sprite?> s_sparkle = new();
 
     /// <summary>A white square one unit on a side, pivot at the middle of its bottom edge: the liquid body.</summary>
-    public static Sprite White => s_white ??= MakeWhite();
+    public static Sprite White => s_white.Value ??= MakeWhite();
 
     /// <summary>The rounded floor of the liquid: as wide as the inside, <see cref="CapHeight"/> high.</summary>
-    public static Sprite Cap => s_cap ??= MakeCap();
+    public static Sprite Cap => s_cap.Value ??= MakeCap();
 
-    public static Sprite GlassBack => s_glassBack ??= MakeGlass(front: false);
+    public static Sprite GlassBack => s_glassBack.Value ??= MakeGlass(front: false);
 
-    public static Sprite GlassFront => s_glassFront ??= MakeGlass(front: true);
+    public static Sprite GlassFront => s_glassFront.Value ??= MakeGlass(front: true);
 
     /// <summary>A thin vertical strip hanging from its top; <paramref name="holderScale"/> makes one local unit of scale one world unit.</summary>
-    public static Sprite Stream(float holderScale) => s_stream ??= MakeStream(holderScale);
+    public static Sprite Stream(float holderScale) => s_stream.Value ??= MakeStream(holderScale);
 
-    public static Sprite Sparkle => s_sparkle ??= MakeSparkle();
+    public static Sprite Sparkle => s_sparkle.Value ??= MakeSparkle();
 
     static Sprite MakeWhite()
     {

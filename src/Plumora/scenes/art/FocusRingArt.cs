@@ -10,11 +10,9 @@ public static class FocusRingArt
     const float Margin = 0.14f;
     const float Thickness = 0.12f;
 
-    static Sprite? s_ring;
+    static readonly HostLocal<Sprite?> s_ring = new();
 
-    static FocusRingArt() => Statics.Register(() => s_ring = null);
-
-    public static Sprite Ring => s_ring ??= Paint();
+    public static Sprite Ring => s_ring.Value ??= Paint();
 
     static Sprite Paint()
     {

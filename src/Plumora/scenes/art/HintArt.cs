@@ -10,18 +10,16 @@ public static class HintArt
     const float ArrowWidth = 0.9f;
     const float ArrowHeight = 0.8f;
 
-    static Sprite? s_arrow;
-    static Sprite? s_bulb;
-
-    static HintArt() => Statics.Register(() => (s_arrow, s_bulb) = (null, null));
+    static readonly HostLocal<Sprite?> s_arrow = new();
+    static readonly HostLocal<Sprite?> s_bulb = new();
 
     /// <summary>The ring is the keyboard's focus ring, drawn in the hint's colour.</summary>
     public static Sprite Ring => FocusRingArt.Ring;
 
-    public static Sprite Arrow => s_arrow ??= PaintArrow();
+    public static Sprite Arrow => s_arrow.Value ??= PaintArrow();
 
     /// <summary>The button's icon: a white light bulb on a 128-pixel picture, for the button to tint.</summary>
-    public static Sprite Bulb => s_bulb ??= PaintBulb();
+    public static Sprite Bulb => s_bulb.Value ??= PaintBulb();
 
     static Sprite PaintBulb()
     {

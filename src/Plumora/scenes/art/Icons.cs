@@ -9,9 +9,7 @@ public static class Icons
     const int Size = 128;
     const float C = Size / 2f;
 
-    static readonly Dictionary<string, Sprite> s_cache = new();
-
-    static Icons() => Statics.Register(s_cache.Clear);
+    static readonly HostLocal<Dictionary<string, Sprite>> s_cache = new(() => new());
 
     /// <summary>A hooked arrow pointing back to the left.</summary>
     public static Sprite Undo => Get("undo", c =>
@@ -95,13 +93,13 @@ public static class Icons
     // Painted on any thread (the start paints some while the window opens): a second asker waits for the first.
     static Sprite Get(string name, Action<Painter> paint)
     {
-        lock (s_cache)
+        lock (s_cache.Value)
         {
-            if (!s_cache.TryGetValue(name, out var sprite))
+            if (!s_cache.Value.TryGetValue(name, out var sprite))
             {
                 var canvas = new Painter(Size, Size);
                 paint(canvas);
-                s_cache[name] = sprite = Sprite.Create(canvas.Texture, new Vector2(0.5f, 0.5f), Size);
+                s_cache.Value[name] = sprite = Sprite.Create(canvas.Texture, new Vector2(0.5f, 0.5f), Size);
             }
             return sprite;
         }

@@ -19,25 +19,18 @@ public static class PatternArt
     const int Pixels = 64;
     const float C = Pixels / 2f;
 
-    static Sprite[]? s_symbols;
-    static Sprite? s_badge;
-    static Color[]? s_paletteContrasts;
-
-    static PatternArt() => Statics.Register(() =>
-    {
-        s_symbols = null;
-        s_badge = null;
-        s_paletteContrasts = null;
-    });
+    static readonly HostLocal<Sprite[]?> s_symbols = new();
+    static readonly HostLocal<Sprite?> s_badge = new();
+    static readonly HostLocal<Color[]?> s_paletteContrasts = new();
 
     /// <summary>The symbols, indexed by colour id.</summary>
-    public static Sprite[] Symbols => s_symbols ??= Shapes.Select(shape => Paint(shape, SymbolSize)).ToArray();
+    public static Sprite[] Symbols => s_symbols.Value ??= Shapes.Select(shape => Paint(shape, SymbolSize)).ToArray();
 
     /// <summary>A plain disc under the stream's symbol, tinted with the liquid's colour.</summary>
-    public static Sprite Badge => s_badge ??= Paint((x, y) => Painter.Circle(x, y, C, C, 30), BadgeSize);
+    public static Sprite Badge => s_badge.Value ??= Paint((x, y) => Painter.Circle(x, y, C, C, 30), BadgeSize);
 
     /// <summary>The colours of the symbols on the liquid colours of <see cref="LiquidPalette"/>, by colour id.</summary>
-    public static Color[] PaletteContrasts => s_paletteContrasts ??= Contrasts(LiquidPalette.Colors);
+    public static Color[] PaletteContrasts => s_paletteContrasts.Value ??= Contrasts(LiquidPalette.Colors);
 
     /// <summary>The colour a symbol is drawn in on each liquid colour: dark on light liquids, white on dark ones.</summary>
     public static Color[] Contrasts(Color[] liquids) => liquids.Select(Contrast).ToArray();

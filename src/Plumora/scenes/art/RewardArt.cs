@@ -15,9 +15,7 @@ public static class RewardArt
     static readonly Color Ribbon = Color.FromHex("#FF4F7B");
     static readonly Color Box = Color.FromHex("#5B7CFF");
 
-    static readonly Dictionary<string, Sprite> s_cache = new();
-
-    static RewardArt() => Statics.Register(s_cache.Clear);
+    static readonly HostLocal<Dictionary<string, Sprite>> s_cache = new(() => new());
 
     /// <summary>A gold coin with a rim and a shine.</summary>
     public static Sprite Coin => Get("coin", c =>
@@ -78,11 +76,11 @@ public static class RewardArt
 
     static Sprite Get(string name, Action<Painter> paint)
     {
-        if (!s_cache.TryGetValue(name, out var sprite))
+        if (!s_cache.Value.TryGetValue(name, out var sprite))
         {
             var canvas = new Painter(Size, Size);
             paint(canvas);
-            s_cache[name] = sprite = Sprite.Create(canvas.Texture, new System.Numerics.Vector2(0.5f, 0.5f), Size);
+            s_cache.Value[name] = sprite = Sprite.Create(canvas.Texture, new System.Numerics.Vector2(0.5f, 0.5f), Size);
         }
         return sprite;
     }

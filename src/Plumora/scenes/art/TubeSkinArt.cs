@@ -15,15 +15,7 @@ public static class TubeSkinArt
     const float Top = BoardArt.LipHeight + 0.1f;
     const float OuterHalf = BoardArt.InnerHalfWidth + BoardArt.Wall;
 
-    static readonly Dictionary<(int, bool), Sprite> s_cache = new();
-
-    static TubeSkinArt() => Statics.Register(() =>
-    {
-        lock (s_cache)
-        {
-            s_cache.Clear();
-        }
-    });
+    static readonly HostLocal<Dictionary<(int, bool), Sprite>> s_cache = new(() => new());
 
     /// <summary>The glass behind the liquid of look <paramref name="skin"/>; an unknown look is the plain glass.</summary>
     public static Sprite Back(int skin) => skin == TubeSkins.Plain || Look(skin) == null ? BoardArt.GlassBack : Get(skin, front: false);
@@ -63,11 +55,11 @@ public static class TubeSkinArt
 
     static Sprite Get(int skin, bool front)
     {
-        lock (s_cache)
+        lock (s_cache.Value)
         {
-            if (!s_cache.TryGetValue((skin, front), out var sprite))
+            if (!s_cache.Value.TryGetValue((skin, front), out var sprite))
             {
-                s_cache[(skin, front)] = sprite = Paint(Look(skin)!, front);
+                s_cache.Value[(skin, front)] = sprite = Paint(Look(skin)!, front);
             }
             return sprite;
         }

@@ -7,23 +7,25 @@ public static class SoundBank
 {
     const int Rate = 44100;
 
-    static AudioClip? s_pop, s_put, s_flow, s_win, s_click;
+    static readonly HostLocal<AudioClip?> s_pop = new();
+    static readonly HostLocal<AudioClip?> s_put = new();
+    static readonly HostLocal<AudioClip?> s_flow = new();
+    static readonly HostLocal<AudioClip?> s_win = new();
+    static readonly HostLocal<AudioClip?> s_click = new();
 
-    static SoundBank() => Statics.Register(() => s_pop = s_put = s_flow = s_win = s_click = null);
-
-    public static AudioClip Pop => s_pop ??= Make("pop", 0.09f, (t, d) =>
+    public static AudioClip Pop => s_pop.Value ??= Make("pop", 0.09f, (t, d) =>
         MathF.Sin(Phase(t, 420, 980, d)) * Envelope(t, 0.004f, d) * 0.8f);
 
-    public static AudioClip Put => s_put ??= Make("put", 0.07f, (t, d) =>
+    public static AudioClip Put => s_put.Value ??= Make("put", 0.07f, (t, d) =>
         (MathF.Sin(MathF.Tau * 190 * t) * 0.7f + MathF.Sin(MathF.Tau * 760 * t) * 0.25f) * MathF.Exp(-t * 60) * 0.9f);
 
-    public static AudioClip Click => s_click ??= Make("click", 0.035f, (t, d) =>
+    public static AudioClip Click => s_click.Value ??= Make("click", 0.035f, (t, d) =>
         MathF.Sin(MathF.Tau * 1250 * t) * MathF.Exp(-t * 140) * 0.6f);
 
     /// <summary>A one-second loop of bubbling water; its ends meet so it loops without a seam.</summary>
-    public static AudioClip Flow => s_flow ??= MakeFlow();
+    public static AudioClip Flow => s_flow.Value ??= MakeFlow();
 
-    public static AudioClip Win => s_win ??= MakeWin();
+    public static AudioClip Win => s_win.Value ??= MakeWin();
 
     static AudioClip Make(string name, float seconds, Func<float, float, float> wave)
     {

@@ -7,11 +7,9 @@ public static class CoinSound
 {
     const int Rate = 44100;
 
-    static AudioClip? s_clip;
+    static readonly HostLocal<AudioClip?> s_clip = new();
 
-    static CoinSound() => Statics.Register(() => s_clip = null);
-
-    public static AudioClip Clip => s_clip ??= Make();
+    public static AudioClip Clip => s_clip.Value ??= Make();
 
     static AudioClip Make()
     {

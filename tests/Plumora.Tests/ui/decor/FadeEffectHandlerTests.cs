@@ -2,7 +2,6 @@ using Ember;
 
 namespace plumora.Tests.ui.decor;
 
-[Collection(HostCollection.Name)]
 public sealed class FadeEffectHandlerTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.ui.decor;
 
-[Collection(HostCollection.Name)]
 public sealed class HidingTests
 {
     static Component Make(string kind) => kind switch

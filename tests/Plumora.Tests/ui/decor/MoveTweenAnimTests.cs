@@ -3,7 +3,6 @@ using Ember;
 
 namespace plumora.Tests.ui.decor;
 
-[Collection(HostCollection.Name)]
 public sealed class MoveTweenAnimTests
 {
     // Rest at local (100, 200); a parent at (30, 50) puts it at world (130, 250).
