@@ -7,6 +7,8 @@ namespace Ember;
 public sealed class GameLoop
 {
     readonly FrameRenderer _renderer = new();
+    // The launch this loop runs: the state current where the loop was made.
+    readonly HostState _state = HostState.Current;
 
     public GameLoop(IPlatform platform)
     {
@@ -34,6 +36,7 @@ public sealed class GameLoop
     /// itself up should stop with that message rather than run half-made.</param>
     public void LoadStartScene(bool failOnError = false)
     {
+        using var framing = _state.Framing();
         var rethrow = World.RethrowExceptions;
         World.RethrowExceptions |= failOnError;
         try
@@ -49,6 +52,7 @@ public sealed class GameLoop
     /// <summary>One whole frame that lasted <paramref name="seconds"/> of real time.</summary>
     public void Frame(double seconds)
     {
+        using var framing = _state.Framing();
         Time.Advance(seconds);
         UpdateScreenSize();
         Platform.PollInput(Input);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ember;
 
 /// <summary>
@@ -10,5 +12,9 @@ public sealed class HostLocal<T>(Func<T>? initial = null)
     readonly int _index = HostState.NewSlot();
 
     /// <summary>The current host's value; a reference, so that <c>+=</c> on an event's handlers works in place.</summary>
-    public ref T Value => ref HostState.Current.Slot(_index, initial).Value;
+    public ref T Value
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref HostState.Current.Slot(_index, initial).Value;
+    }
 }

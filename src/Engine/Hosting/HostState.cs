@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ember;
 
 /// <summary>
@@ -13,11 +15,22 @@ public sealed class HostState
     static readonly HostState s_process = new();
     static int s_slotCount;
 
+    // The state whose frame runs on this thread: a frame reads the static faces thousands of times, and this is
+    // the quick way to the same answer the ambient state gives.
+    [ThreadStatic]
+    static HostState? t_framing;
+
     readonly Lock _growing = new();
     object?[] _slots = new object?[128];
 
     /// <summary>The state the static faces read on this thread.</summary>
-    public static HostState Current => s_ambient.Value ?? s_process;
+    public static HostState Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => t_framing ?? Ambient;
+    }
+
+    static HostState Ambient => s_ambient.Value ?? s_process;
 
     /// <summary>Makes this state the current one on this thread and in the work it starts from now on.</summary>
     public void Enter()
@@ -36,14 +49,29 @@ public sealed class HostState
         return state;
     }
 
+    /// <summary>Marks this state as the one whose frame runs on this thread, until the scope is left.</summary>
+    internal FrameScope Framing()
+    {
+        var outer = t_framing;
+        t_framing = this;
+        return new FrameScope(outer);
+    }
+
+    internal readonly struct FrameScope(HostState? outer) : IDisposable
+    {
+        public void Dispose() => t_framing = outer;
+    }
+
     internal static int NewSlot() => Interlocked.Increment(ref s_slotCount) - 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal HostSlot<T> Slot<T>(int index, Func<T>? initial)
     {
         var slots = Volatile.Read(ref _slots);
-        if (index < slots.Length && slots[index] is HostSlot<T> slot)
+        if ((uint)index < (uint)slots.Length && slots[index] is { } slot)
         {
-            return slot;
+            // Each index belongs to one HostLocal<T>, which stores only its own HostSlot<T> there.
+            return Unsafe.As<HostSlot<T>>(slot);
         }
         return Create(index, initial);
     }
@@ -63,9 +91,9 @@ public sealed class HostState
                 Volatile.Write(ref _slots, grown);
                 slots = grown;
             }
-            if (slots[index] is HostSlot<T> existing)
+            if (slots[index] is { } existing)
             {
-                return existing;
+                return Unsafe.As<HostSlot<T>>(existing);
             }
             slots[index] = made;
             return made;

@@ -77,11 +77,12 @@ internal sealed class RoutineRunner
             _buffer = new Coroutine[Math.Max(count, _buffer.Length * 2)];
         }
         _running.CopyTo(_buffer);
+        var frame = Time.frameCount;
         for (var i = 0; i < count; i++)
         {
             var c = _buffer[i];
             _buffer[i] = null!;
-            if (!c.IsDone && c.LastStepFrame != Time.frameCount)
+            if (!c.IsDone && c.LastStepFrame != frame)
             {
                 Step(c);
             }
