@@ -12,6 +12,11 @@ static class Program
             HintTail.Run(args);
             return;
         }
+        if (args.FirstOrDefault() == "grid-window")
+        {
+            GridWindow.Run(args);
+            return;
+        }
         if (args.FirstOrDefault() == "solver-tail")
         {
             SolverTail.Run(args);
