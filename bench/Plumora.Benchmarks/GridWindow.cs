@@ -106,6 +106,8 @@ static class GridWindow
                     Report(mode, levels, "fling", frames.End());
                 }
             }
+            var collected = frames.SlowFrames.Count(f => f.Collected);
+            Console.WriteLine($"frames over 16 ms: {frames.SlowFrames.Count}, {collected} of them with a collection of the managed heap");
             Application.Quit();
         }
         finally
@@ -127,6 +129,9 @@ static class GridWindow
     {
         List<double>? _times;
 
+        /// <summary>The frames over 16 ms, and whether a collection of the managed heap ran in them.</summary>
+        public readonly List<(double Ms, bool Collected)> SlowFrames = new();
+
         public void Begin() => _times = new List<double>();
 
         public List<double> End()
@@ -141,9 +146,15 @@ static class GridWindow
             for (var i = 0; i < count; i++)
             {
                 var next = platform.Now + GameHost.FrameSeconds;
+                var collections = GC.CollectionCount(0);
                 var started = Stopwatch.GetTimestamp();
                 loop.Frame(GameHost.FrameSeconds);
-                _times?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                _times?.Add(ms);
+                if (_times != null && ms > 16)
+                {
+                    SlowFrames.Add((ms, GC.CollectionCount(0) != collections));
+                }
                 platform.WaitUntil(next, loop.Input);
             }
         }
