@@ -52,6 +52,11 @@ public sealed class HostState
     /// <summary>Marks this state as the one whose frame runs on this thread, until the scope is left.</summary>
     internal FrameScope Framing()
     {
+        // The work the frame starts must carry this state too, whatever the thread ran before.
+        if (Ambient != this)
+        {
+            Enter();
+        }
         var outer = t_framing;
         t_framing = this;
         return new FrameScope(outer);

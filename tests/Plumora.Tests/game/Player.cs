@@ -21,6 +21,9 @@ internal sealed class Player : IDisposable
             DataDirectory = dataDirectory,
             AssetsDirectory = assetsDirectory,
         });
+        // No ad ever fills: the house network answers in real time from other threads, so whether an interstitial
+        // or a video was ready would depend on how fast the frames ran. The ad tests script their network.
+        AdLibrary.Create = () => new ScriptedAdNetwork();
         host.Start();
         return new Player(host);
     }

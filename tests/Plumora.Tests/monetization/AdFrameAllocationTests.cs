@@ -3,6 +3,7 @@ using Plumora.Benchmarks;
 
 namespace plumora.Tests.monetization;
 
+[Collection(AloneCollection.Name)]
 public sealed class AdFrameAllocationTests
 {
     [Fact]
