@@ -48,20 +48,16 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Reads the font and makes its glyphs' distance fields; null when the file cannot be read or holds no font raylib can read.</summary>
     public static FontAtlas? Build(string path, int baseSize, ReadOnlySpan<int> codepoints)
     {
-        var data = ReadFile(path, out var length);
-        if (data == null)
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        GlyphInfo* glyphs;
-        try
-        {
-            glyphs = LoadGlyphs(data, length, baseSize, codepoints);
-        }
-        finally
-        {
-            NativeMemory.Free(data);
-        }
+        var glyphs = LoadGlyphs(data, baseSize, codepoints);
         if (glyphs == null)
         {
             return null;
@@ -94,47 +90,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// The font file's bytes in native memory, freed as soon as the glyphs are made (a managed copy of a font,
-    /// hundreds of kilobytes, would stay in the collector's large-object heap); null when it cannot be read.
-    /// </summary>
-    static byte* ReadFile(string path, out int length)
-    {
-        byte* data = null;
-        length = 0;
-        try
-        {
-            using var file = File.OpenHandle(path);
-            var size = RandomAccess.GetLength(file);
-            if (size is <= 0 or > int.MaxValue)
-            {
-                return null;
-            }
-            data = (byte*)NativeMemory.Alloc((nuint)size);
-            while (length < size)
-            {
-                var read = RandomAccess.Read(file, new Span<byte>(data + length, (int)size - length), length);
-                if (read == 0)
-                {
-                    break;
-                }
-                length += read;
-            }
-            return data;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            NativeMemory.Free(data);
-            length = 0;
-            return null;
-        }
-    }
-
-    /// <summary>
     /// The glyphs' distance fields, made by <see cref="Workers"/> threads at once (each takes every fourth glyph,
     /// so that all get a like share of the work) and gathered into one array in the codepoints' order, as raylib
     /// keeps a font's glyphs; null when raylib cannot read the font.
     /// </summary>
-    static GlyphInfo* LoadGlyphs(byte* data, int length, int baseSize, ReadOnlySpan<int> codepoints)
+    static GlyphInfo* LoadGlyphs(byte[] data, int baseSize, ReadOnlySpan<int> codepoints)
     {
         var count = codepoints.Length;
         var shares = new int[Workers][];
@@ -146,12 +106,12 @@ internal sealed unsafe class FontAtlas : IDisposable
                 shares[w][k] = codepoints[w + k * Workers];
             }
         }
-        var file = (nint)data;
         nint Load(int w)
         {
+            fixed (byte* bytes = data)
             fixed (int* points = shares[w])
             {
-                return (nint)LoadFontData((byte*)file, length, baseSize, points, shares[w].Length, FontType.Sdf);
+                return (nint)LoadFontData(bytes, data.Length, baseSize, points, shares[w].Length, FontType.Sdf);
             }
         }
         var others = new Task<nint>[Workers - 1];
