@@ -57,6 +57,10 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             return null;
         }
+        if (!FontFileCheck.LooksLikeFont(data))
+        {
+            return null;
+        }
         var glyphs = LoadGlyphs(data, baseSize, codepoints);
         if (glyphs == null)
         {
