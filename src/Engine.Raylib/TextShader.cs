@@ -20,9 +20,9 @@ internal static class TextShader
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).r;
-            float edge = max(0.6 * length(vec2(dFdx(distance), dFdy(distance))), 0.001);
-            float coverage = smoothstep(0.502 - edge, 0.502 + edge, distance);
+            float inside = texture(texture0, fragTexCoord).r;
+            float edge = max(0.6 * length(vec2(dFdx(inside), dFdy(inside))), 0.001);
+            float coverage = smoothstep(0.502 - edge, 0.502 + edge, inside);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
         }
         """;
