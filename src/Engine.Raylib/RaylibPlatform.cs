@@ -59,7 +59,7 @@ public sealed class RaylibPlatform : IPlatform
         // either: with it raylib scales drawing from window points, while the engine draws in render pixels.
         SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         // The font is found and drawn while the window opens; only its upload waits for the window.
-        var font = RaylibText.Prepare(options.FontFile);
+        var font = RaylibText.Prepare(options.FontFile, options.VerboseLog);
         try
         {
             using (DisplayProbe.Connect())

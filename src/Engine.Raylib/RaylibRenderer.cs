@@ -25,9 +25,11 @@ internal sealed class RaylibRenderer : IDisposable
             switch (command.Kind)
             {
                 case DrawKind.Sprite:
+                    _text.EndRun();
                     DrawSprite(in command, height);
                     break;
                 case DrawKind.Rect:
+                    _text.EndRun();
                     DrawRect(in command, height);
                     break;
                 case DrawKind.Text:
@@ -42,6 +44,7 @@ internal sealed class RaylibRenderer : IDisposable
                     break;
             }
         }
+        _text.EndRun();
         _clips.Reset();
     }
 

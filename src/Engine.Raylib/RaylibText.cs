@@ -7,8 +7,9 @@ namespace Ember.Raylib;
 /// <summary>The game font: drawing and measuring one line of text the same way.</summary>
 internal sealed unsafe class RaylibText : IDisposable
 {
-    // Large enough that the biggest titles are drawn down from it, never blown up.
-    const int BaseSize = 96;
+    // The size the glyphs' distance fields are made at: drawn through the text shader they stay sharp far above
+    // it (the biggest titles are about three times as large), and small text is drawn from the atlas's mipmaps.
+    const int BaseSize = 48;
 
     // Printable ASCII and Latin-1 are loaded, enough for western texts, and these marks that texts often use:
     // dashes, curly quotes, bullet, ellipsis, euro and trade mark.
@@ -17,11 +18,14 @@ internal sealed unsafe class RaylibText : IDisposable
     readonly Utf8Cache _utf8 = new();
     readonly Font _font;
     readonly bool _ownsFont;
+    readonly Shader? _shader;
+    bool _drawing;
 
-    RaylibText(Font font, bool ownsFont, string? path)
+    RaylibText(Font font, bool ownsFont, Shader? shader, string? path)
     {
         _font = font;
         _ownsFont = ownsFont;
+        _shader = shader;
         FontPath = path;
     }
 
@@ -31,20 +35,39 @@ internal sealed unsafe class RaylibText : IDisposable
     /// <summary>
     /// Starts finding and drawing the font's atlas on a worker thread, which needs no window: <paramref name="fontFile"/>,
     /// or the system's bold sans-serif when it is null. <see cref="Load"/> finishes it once the window is open.
+    /// Unless <paramref name="verbose"/>, raylib's warnings are held back while the glyphs are made: it warns about
+    /// every glyph whose distance field, with its margin, stands taller than the base size, which is no fault here.
     /// </summary>
-    public static Task<FontAtlas?> Prepare(string? fontFile) => Task.Run(() =>
+    public static Task<FontAtlas?> Prepare(string? fontFile, bool verbose) => Task.Run(() =>
     {
-        if (fontFile is not null)
+        if (fontFile is not null && !File.Exists(fontFile))
         {
-            if (!File.Exists(fontFile))
-            {
-                throw new FileNotFoundException($"the font file '{fontFile}' does not exist", fontFile);
-            }
-            return FontAtlas.Build(fontFile, BaseSize, Codepoints())
-                ?? throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font");
+            throw new FileNotFoundException($"the font file '{fontFile}' does not exist", fontFile);
         }
-        var system = FontLocator.FindBoldSans();
-        return system is null ? null : FontAtlas.Build(system, BaseSize, Codepoints());
+        var path = fontFile ?? FontLocator.FindBoldSans();
+        if (path is null)
+        {
+            return null;
+        }
+        if (!verbose)
+        {
+            SetTraceLogLevel(TraceLogLevel.Error);
+        }
+        FontAtlas? atlas;
+        try
+        {
+            atlas = FontAtlas.Build(path, BaseSize, Codepoints());
+        }
+        finally
+        {
+            if (!verbose)
+            {
+                SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+        }
+        return fontFile is null || atlas is not null
+            ? atlas
+            : throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font");
     });
 
     /// <summary>On the window's thread: the prepared font, or raylib's built-in font when there is none.</summary>
@@ -53,15 +76,19 @@ internal sealed unsafe class RaylibText : IDisposable
     public static RaylibText Load(Task<FontAtlas?> prepared, string? fontFile)
     {
         using var atlas = prepared.GetAwaiter().GetResult();
-        if (atlas?.Upload() is { } font)
+        if (atlas != null && TextShader.Load() is { } shader)
         {
-            return new RaylibText(font, true, atlas.Path);
+            if (atlas.Upload() is { } font)
+            {
+                return new RaylibText(font, true, shader, atlas.Path);
+            }
+            UnloadShader(shader);
         }
         if (fontFile is not null)
         {
             throw new InvalidDataException($"the font file '{fontFile}' could not be loaded into a texture");
         }
-        return new RaylibText(GetFontDefault(), false, null);
+        return new RaylibText(GetFontDefault(), false, null, null);
     }
 
     /// <summary>Frees a prepared font that will not be loaded (the window did not open).</summary>
@@ -79,8 +106,14 @@ internal sealed unsafe class RaylibText : IDisposable
         return codepoints;
     }
 
+    /// <summary>Draws one line; text drawn one after another shares the text shader until <see cref="EndRun"/>.</summary>
     public void Draw(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color tint)
     {
+        if (_shader is { } shader && !_drawing)
+        {
+            BeginShaderMode(shader);
+            _drawing = true;
+        }
         fixed (byte* bytes = _utf8.Get(text))
         {
             DrawTextEx(_font, (sbyte*)bytes, topLeft, fontSize, Spacing(fontSize), tint);
@@ -101,6 +134,16 @@ internal sealed unsafe class RaylibText : IDisposable
         return new Vector2(size.X, fontSize);
     }
 
+    /// <summary>Ends a run of text, before anything else is drawn and at the end of the frame.</summary>
+    public void EndRun()
+    {
+        if (_drawing)
+        {
+            EndShaderMode();
+            _drawing = false;
+        }
+    }
+
     // The built-in pixel font is drawn with raylib's usual one pixel in ten between letters; outline fonts carry their own.
     float Spacing(float fontSize) => _ownsFont ? 0f : fontSize / 10f;
 
@@ -109,6 +152,10 @@ internal sealed unsafe class RaylibText : IDisposable
         if (_ownsFont)
         {
             UnloadFont(_font);
+        }
+        if (_shader is { } shader)
+        {
+            UnloadShader(shader);
         }
     }
 }

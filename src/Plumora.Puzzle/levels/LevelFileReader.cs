@@ -96,11 +96,14 @@ public static class LevelFileReader
                 }
                 group.levels = [];
                 var position = 0;
+                // One set of the keys met in a level and one for a holder serve every level of the file.
+                var levelKeys = new HashSet<string>();
+                var holderKeys = new HashSet<string>();
                 foreach (var element in property.Value.EnumerateArray())
                 {
                     position++;
                     var problems = new List<string>();
-                    var level = ReadLevel(element, problems);
+                    var level = ReadLevel(element, problems, levelKeys, holderKeys);
                     group.levels.Add(level);
                     if (problems.Count > 0)
                     {
@@ -191,7 +194,7 @@ public static class LevelFileReader
         }
     }
 
-    static Level ReadLevel(JsonElement element, List<string> problems)
+    static Level ReadLevel(JsonElement element, List<string> problems, HashSet<string> seen, HashSet<string> holderKeys)
     {
         var level = new Level();
         if (element.ValueKind != JsonValueKind.Object)
@@ -199,7 +202,7 @@ public static class LevelFileReader
             problems.Add($"is {KindName(element.ValueKind)}, not an object");
             return level;
         }
-        var seen = new HashSet<string>();
+        seen.Clear();
         foreach (var property in element.EnumerateObject())
         {
             if (!seen.Add(property.Name))
@@ -220,7 +223,7 @@ public static class LevelFileReader
                     }
                     break;
                 case MapKey:
-                    level.map = ReadMap(property.Value, problems);
+                    level.map = ReadMap(property.Value, problems, holderKeys);
                     break;
                 default:
                     problems.Add($"unknown key \"{property.Name}\"");
@@ -238,7 +241,7 @@ public static class LevelFileReader
         return level;
     }
 
-    static List<LevelColumn>? ReadMap(JsonElement element, List<string> problems)
+    static List<LevelColumn>? ReadMap(JsonElement element, List<string> problems, HashSet<string> holderKeys)
     {
         if (element.ValueKind == JsonValueKind.Null)
         {
@@ -254,12 +257,12 @@ public static class LevelFileReader
         foreach (var item in element.EnumerateArray())
         {
             holder++;
-            map.Add(ReadColumn(item, holder, problems));
+            map.Add(ReadColumn(item, holder, problems, holderKeys));
         }
         return map;
     }
 
-    static LevelColumn ReadColumn(JsonElement element, int holder, List<string> problems)
+    static LevelColumn ReadColumn(JsonElement element, int holder, List<string> problems, HashSet<string> seen)
     {
         var column = new LevelColumn();
         if (element.ValueKind != JsonValueKind.Object)
@@ -267,7 +270,7 @@ public static class LevelFileReader
             problems.Add($"holder {holder} is {KindName(element.ValueKind)}, not an object");
             return column;
         }
-        var seen = new HashSet<string>();
+        seen.Clear();
         foreach (var property in element.EnumerateObject())
         {
             if (!seen.Add(property.Name))

@@ -63,7 +63,7 @@ public sealed class StartReadAhead
             // The start scene reads it again and stops the start, naming what is wrong.
         }
         var reminders = new List<ScheduledReminder> { new(1, DateTime.UtcNow, "", "") };
-        _ = JsonSerializer.Deserialize<List<ScheduledReminder>>(JsonSerializer.Serialize(reminders));
+        _ = JsonSerializer.Deserialize(JsonSerializer.Serialize(reminders, ReminderJson.Default.ListScheduledReminder), ReminderJson.Default.ListScheduledReminder);
         _ = Backgrounds.Get(0).Texture.Pixels;
         _ = Icons.Star;
     }

@@ -206,6 +206,47 @@ public sealed class RaylibRenderTests
         Assert.Equal(0, shot.CountBright(20, shot.Row(360 + 120 - 1), 400, 120));
     }
 
+    [SkippableFact]
+    public void Large_text_keeps_sharp_edges_and_what_is_drawn_after_it_keeps_its_colours()
+    {
+        // The glyphs are made at a quarter of this size: drawn from their distance fields, each edge between ink
+        // and background stays about a pixel wide (a picture blown up four times would smear it over four). The
+        // text shader is off again for the sprite after the text, whose colour has little red: drawn as a
+        // distance field it would vanish.
+        using var platform = WindowHarness.Open();
+        var blue = new Texture(4, 4) { Smooth = false };
+        Paint(blue, s_blue);
+        var list = new DrawList();
+        list.AddText("H", new Vector2(100, 300), 200, Color.white);
+        list.AddSprite(blue, 0, 0, 4, 4, new Vector2(400, 400), new Vector2(60, 60), new Vector2(0.5f, 0.5f), 0, Color.white);
+        platform.Render(Color.black, list);
+        var path = WindowHarness.ShotPath("large-text");
+        platform.SaveScreenshot(path);
+
+        using var shot = new Screenshot(path);
+        shot.AssertColor(400, shot.Row(400), s_blue, "the sprite drawn after the text");
+        var soft = new List<int>();
+        for (var y = 300; y < 500; y++)
+        {
+            int ink = 0, between = 0;
+            for (var x = 90; x < 320; x++)
+            {
+                var value = shot.At(x, shot.Row(y)).R;
+                ink += value > 128 ? 1 : 0;
+                between += value is > 25 and < 230 ? 1 : 0;
+            }
+            if (ink > 0)
+            {
+                soft.Add(between);
+            }
+        }
+        Assert.True(soft.Count > 80, $"the letter covers {soft.Count} rows");
+        soft.Sort();
+        // Most rows cross the letter's two stems: four edges, of at most one and a half pixels between ink and
+        // background each (an edge four times softer leaves ten such pixels in a row).
+        Assert.InRange(soft[soft.Count / 2], 0, 6);
+    }
+
     static void Paint(Texture texture, Color color)
     {
         for (var y = 0; y < texture.Height; y++)

@@ -72,7 +72,7 @@ public sealed class DesktopReminders : IReminderService
         }
         try
         {
-            var list = JsonSerializer.Deserialize<List<ScheduledReminder>>(text);
+            var list = JsonSerializer.Deserialize(text, ReminderJson.Default.ListScheduledReminder);
             if (list != null && list.TrueForAll(r => r is { Title: not null, Message: not null }))
             {
                 return list.Select(r => r with { DueUtc = DateTime.SpecifyKind(r.DueUtc, DateTimeKind.Utc) }).ToList();
@@ -89,7 +89,7 @@ public sealed class DesktopReminders : IReminderService
     static void Write(List<ScheduledReminder> list)
     {
         var rows = list.Select(r => r with { DueUtc = r.DueUtc.ToUniversalTime() }).ToList();
-        KeyValueStore.Current.SetString(StoreKey, JsonSerializer.Serialize(rows));
+        KeyValueStore.Current.SetString(StoreKey, JsonSerializer.Serialize(rows, ReminderJson.Default.ListScheduledReminder));
     }
 
     /// <summary>The full path of the desktop's notification program, or null when it has none.</summary>
