@@ -1,8 +1,8 @@
 namespace plumora.Tests;
 
-// Tests that count what a frame allocates on their thread run one at a time and alone: beside other tests, the
-// answers of the house network and the analytics check reach their frames at other moments, and what those
-// answers do is counted with the frame.
+// Tests that count what a frame allocates on their thread run one at a time and alone: beside other tests, work
+// that answers from other threads (the house network, the analytics check) can reach their frames at other
+// moments, and what it does is then counted with the frame.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AloneCollection
 {
