@@ -42,21 +42,7 @@ public static class HintArt
         var a = new Vector2(2, 2);
         var b = new Vector2(w - 2, 2);
         var tip = new Vector2(w / 2f, h - 2);
-        c.Fill((x, y) => Triangle(new Vector2(x, y), a, b, tip) + 3, Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, a, b, tip) + 3, Color.white);
         return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), PixelsPerUnit);
-    }
-
-    /// <summary>Signed distance to a triangle's inside: negative within, by how far the nearest edge lies.</summary>
-    static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float Edge(Vector2 u, Vector2 v)
-        {
-            var e = v - u;
-            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-            return Vector2.Dot(p - u, n);
-        }
-        var d = MathF.Max(MathF.Max(Edge(a, b), Edge(b, c)), Edge(c, a));
-        var flipped = MathF.Max(MathF.Max(-Edge(a, b), -Edge(b, c)), -Edge(c, a));
-        return MathF.Min(d, flipped);
     }
 }

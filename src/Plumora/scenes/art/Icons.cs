@@ -17,7 +17,7 @@ public static class Icons
         c.Fill((x, y) => Ring(x, y, 74, 70, 28, 8, -90, 90), Color.white);
         c.Fill((x, y) => Segment(x, y, new(74, 42), new(44, 42), 8), Color.white);
         c.Fill((x, y) => Segment(x, y, new(74, 98), new(52, 98), 8), Color.white);
-        c.Fill((x, y) => Triangle(x, y, new(18, 42), new(48, 18), new(48, 66)), Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, new(18, 42), new(48, 18), new(48, 66)), Color.white);
     });
     public static Sprite Restart => Get("restart", c => Arrow(c, startDeg: 120, endDeg: -200, clockwiseHead: true));
     public static Sprite Pause => Get("pause", c =>
@@ -27,10 +27,10 @@ public static class Icons
     });
     public static Sprite Skip => Get("skip", c =>
     {
-        c.Fill((x, y) => Triangle(x, y, new(30, 30), new(30, 98), new(78, 64)), Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, new(30, 30), new(30, 98), new(78, 64)), Color.white);
         c.Fill((x, y) => Painter.RoundedRect(x, y, 90, C, 8, 34, 5), Color.white);
     });
-    public static Sprite Play => Get("play", c => c.Fill((x, y) => Triangle(x, y, new(42, 28), new(42, 100), new(100, 64)), Color.white));
+    public static Sprite Play => Get("play", c => c.Fill((x, y) => Painter.Triangle(x, y, new(42, 28), new(42, 100), new(100, 64)), Color.white));
     public static Sprite Gear => Get("gear", c =>
     {
         c.Fill((x, y) =>
@@ -68,7 +68,7 @@ public static class Icons
     });
     public static Sprite Home => Get("home", c =>
     {
-        c.Fill((x, y) => Triangle(x, y, new(C, 18), new(14, 62), new(114, 62)), Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, new(C, 18), new(14, 62), new(114, 62)), Color.white);
         c.Fill((x, y) => MathF.Max(Painter.RoundedRect(x, y, C, 84, 34, 28, 4), -Painter.RoundedRect(x, y, C, 98, 10, 16, 2)), Color.white);
     });
     public static Sprite Close => Get("close", c =>
@@ -108,7 +108,7 @@ public static class Icons
     static void Speaker(Painter c)
     {
         c.Fill((x, y) => Painter.RoundedRect(x, y, 30, C, 12, 16, 3), Color.white);
-        c.Fill((x, y) => Triangle(x, y, new(26, C), new(66, 24), new(66, 104)), Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, new(26, C), new(66, 24), new(66, 104)), Color.white);
     }
 
     /// <summary>An open circular arrow from one angle to another (degrees, y down), with a head at the end.</summary>
@@ -125,7 +125,7 @@ public static class Icons
         var a = tip + normal * 20;
         var b = tip - normal * 20;
         var point = tip + tangent * 24;
-        c.Fill((x, y) => Triangle(x, y, a, b, point), Color.white);
+        c.Fill((x, y) => Painter.Triangle(x, y, a, b, point), Color.white);
     }
 
     /// <summary>Signed distance to an arc band of radius r and half thickness t between two angles (degrees).</summary>
@@ -157,23 +157,5 @@ public static class Icons
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
         return Vector2.Distance(p, a + ab * t) - radius;
-    }
-
-    static float Triangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var p = new Vector2(x, y);
-        float Edge(Vector2 u, Vector2 v)
-        {
-            var e = v - u;
-            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-            return Vector2.Dot(p - u, n);
-        }
-        // Orientation-independent: inside is where all edges agree.
-        var d1 = Edge(a, b);
-        var d2 = Edge(b, c);
-        var d3 = Edge(c, a);
-        var inside = MathF.Max(MathF.Max(d1, d2), d3);
-        var outside = MathF.Max(MathF.Max(-d1, -d2), -d3);
-        return MathF.Min(inside, outside);
     }
 }

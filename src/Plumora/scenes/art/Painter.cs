@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ember;
 
 namespace plumora;
@@ -100,6 +101,25 @@ public sealed class Painter
         var cy = top - radius + halfH;
         var d = RoundedRect(px, py, cx, cy, halfW, halfH, radius);
         return MathF.Max(d, top - py);
+    }
+
+    /// <summary>Signed distance to a triangle's inside, whatever the order of its corners: negative within.</summary>
+    public static float Triangle(float px, float py, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var p = new Vector2(px, py);
+        float Edge(Vector2 u, Vector2 v)
+        {
+            var e = v - u;
+            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
+            return Vector2.Dot(p - u, n);
+        }
+        // Inside is where all edges agree, in either winding.
+        var d1 = Edge(a, b);
+        var d2 = Edge(b, c);
+        var d3 = Edge(c, a);
+        var inside = MathF.Max(MathF.Max(d1, d2), d3);
+        var outside = MathF.Max(MathF.Max(-d1, -d2), -d3);
+        return MathF.Min(inside, outside);
     }
 
     public static float Circle(float px, float py, float cx, float cy, float r) =>
