@@ -32,10 +32,7 @@ static class HintTail
             var board = start.Clone();
             for (var p = 0; p < 12; p++)
             {
-                var legal = (from a in Enumerable.Range(0, board.Count)
-                             from b in Enumerable.Range(0, board.Count)
-                             where board.CanPour(a, b)
-                             select (a, b)).ToList();
+                var legal = board.LegalPours();
                 if (legal.Count == 0)
                 {
                     break;

@@ -116,10 +116,7 @@ public class HintAndStuckTests
     {
         for (var p = 0; p < count; p++)
         {
-            var legal = (from a in Enumerable.Range(0, board.Count)
-                         from b in Enumerable.Range(0, board.Count)
-                         where board.CanPour(a, b)
-                         select (a, b)).ToList();
+            var legal = board.LegalPours();
             if (legal.Count == 0)
             {
                 return;

@@ -46,6 +46,23 @@ public sealed class PuzzleBoard
     public bool CanPour(int from, int to) =>
         from != to && PuzzleRules.CanPour(TopColour(from), TopColour(to), _holders[to].Count >= Capacity);
 
+    /// <summary>Every pour the rules allow here, source by source.</summary>
+    public List<(int From, int To)> LegalPours()
+    {
+        var pours = new List<(int From, int To)>();
+        for (var from = 0; from < Count; from++)
+        {
+            for (var to = 0; to < Count; to++)
+            {
+                if (CanPour(from, to))
+                {
+                    pours.Add((from, to));
+                }
+            }
+        }
+        return pours;
+    }
+
     /// <summary>Pours the top run, as much as fits; returns the amount moved.</summary>
     public int Pour(int from, int to)
     {

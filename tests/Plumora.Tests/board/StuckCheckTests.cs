@@ -63,10 +63,7 @@ public sealed class StuckCheckTests
             string? wrong = null;
             for (var p = 0; p < 12 && wrong == null; p++)
             {
-                var legal = (from a in Enumerable.Range(0, board.Count)
-                             from b in Enumerable.Range(0, board.Count)
-                             where board.CanPour(a, b)
-                             select (a, b)).ToList();
+                var legal = board.LegalPours();
                 if (legal.Count == 0)
                 {
                     break;
