@@ -47,16 +47,11 @@ public sealed class GameHost : IDisposable
     public SilentAudioDevice Audio => (SilentAudioDevice)_platform.Audio;
 
     /// <summary>Builds the start scene (build position 0).</summary>
-    public void Start()
-    {
-        State.Enter();
-        Loop.LoadStartScene();
-    }
+    public void Start() => Loop.LoadStartScene();
 
     /// <summary>One frame of 1/60 s.</summary>
     public void Step()
     {
-        State.Enter();
         // The headless clock moves with the frames, so what runs on it (sounds ending) keeps the game's time.
         _platform.WaitUntil(_platform.Now + FrameSeconds, Loop.Input);
         Loop.Frame(FrameSeconds);
