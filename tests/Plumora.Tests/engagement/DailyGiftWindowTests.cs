@@ -1,4 +1,3 @@
-using plumora.Tests.game;
 
 namespace plumora.Tests.engagement;
 

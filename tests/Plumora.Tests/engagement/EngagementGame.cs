@@ -1,6 +1,4 @@
 using Ember;
-using plumora.Tests.game;
-using plumora.Tests.panels;
 
 namespace plumora.Tests.engagement;
 

@@ -1,6 +1,5 @@
 using Ember;
 using plumora.Tests.flow;
-using plumora.Tests.game;
 
 namespace plumora.Tests.engagement;
 

@@ -1,7 +1,5 @@
 using System.Text;
 using Ember;
-using plumora.Tests.game;
-using plumora.Tests.panels;
 
 namespace plumora.Tests.flow;
 

@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.game;
 
 namespace plumora.Tests.monetization;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember;
-using plumora.Tests.game;
 
 namespace plumora.Tests.monetization;
 

@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.panels;
 
 namespace plumora.Tests.monetization;
 
