@@ -72,7 +72,7 @@ public sealed class BadLevelFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void ABrokenLevelFileStopsTheStartAndNamesFileAndLevel(string how, string[] named)
+    public void A_broken_level_file_stops_the_start_and_names_file_and_level(string how, string[] named)
     {
         GameProgram.CopyOutputTo(Program);
         Directory.CreateDirectory(Data);
@@ -99,7 +99,7 @@ public sealed class BadLevelFileTests : IDisposable
     }
 
     [Fact]
-    public void TheUntouchedCopyStarts()
+    public void The_untouched_copy_starts()
     {
         GameProgram.CopyOutputTo(Program);
         var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", Data, "--level", "Normal:3"], Program);

@@ -10,7 +10,7 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void HelpListsTheOptions()
+    public void Help_lists_the_options()
     {
         var run = GameProgram.Run(["--help"]);
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -21,7 +21,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void TheIconIsSavedAsTheWindowShowsIt()
+    public void The_icon_is_saved_as_the_window_shows_it()
     {
         var file = _data["icons/plumora.png"];
         var run = GameProgram.Run(["--save-icon", file], timeoutSeconds: 30);
@@ -67,7 +67,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadOptions))]
-    public void AWrongOptionStopsWithAMessageAndStatusTwo(string[] args, string named)
+    public void A_wrong_option_stops_with_a_message_and_status_two(string[] args, string named)
     {
         // Wrong arguments come last, so they override the run's limits given first.
         var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", _data.Path, .. args], timeoutSeconds: 30);
@@ -112,7 +112,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADisplayTheWindowedGameSaysSoAndStops()
+    public void Without_a_display_the_windowed_game_says_so_and_stops()
     {
         var run = GameProgram.Run(["--seconds", "1", "--data-dir", _data.Path], unsetEnvironment: ["DISPLAY", "WAYLAND_DISPLAY"]);
         Assert.True(run.ExitCode == 1, run.ToString());
@@ -122,7 +122,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ALevelThatDoesNotExistIsNamed()
+    public void A_level_that_does_not_exist_is_named()
     {
         var run = GameProgram.Run(["--headless", "--seconds", "1", "--data-dir", _data.Path, "--level", "Easy:999"]);
         Assert.True(run.ExitCode == 2, run.ToString());
@@ -132,7 +132,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunEndsWhenItsTimeIsUp()
+    public void A_headless_run_ends_when_its_time_is_up()
     {
         var run = GameProgram.Run(["--headless", "--seconds", "3", "--data-dir", _data.Path]);
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -141,7 +141,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunCanOpenALevelAndKeepsWhatWasStored()
+    public void A_headless_run_can_open_a_level_and_keeps_what_was_stored()
     {
         using (var store = SqliteKeyValueStore.Open(_data[PlumoraApp.StoreFileName]))
         {

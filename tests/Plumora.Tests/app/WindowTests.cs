@@ -54,7 +54,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void AHardLevelShowsTwoRowsOfTubesWithItsColours()
+    public void A_hard_level_shows_two_rows_of_tubes_with_its_colours()
     {
         WindowTest.SkipWithoutDisplay();
         using var shot = Shoot("--level", "Hard:1");
@@ -104,7 +104,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void AScreenshotThatCannotBeWrittenIsReported()
+    public void A_screenshot_that_cannot_be_written_is_reported()
     {
         WindowTest.SkipWithoutDisplay();
         File.WriteAllText(_data["not-a-folder"], "");
@@ -116,7 +116,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void WithoutASoundDeviceOneLineSaysTheGameRunsSilent()
+    public void Without_a_sound_device_one_line_says_the_game_runs_silent()
     {
         WindowTest.SkipWithoutDisplay();
         var run = GameProgram.Run(["--seconds", "1", "--data-dir", _data.Path, "--windowed"]);
@@ -129,7 +129,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void TheStartSceneIsNotBlank()
+    public void The_start_scene_is_not_blank()
     {
         WindowTest.SkipWithoutDisplay();
         using var shot = Shoot();

@@ -24,7 +24,7 @@ public sealed class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(WorkedExample))]
-    public void PositionsFollowTheBoardAndTheSpacing(int count, float width, string expected)
+    public void Positions_follow_the_board_and_the_spacing(int count, float width, string expected)
     {
         using var board = Board.Open([1], [2]);
         var manager = board.Manager;
@@ -51,7 +51,7 @@ public sealed class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(SceneLayouts))]
-    public void TheBoardStandsOneHolderPerColumnAndShowsTheViewWidth(int count, float width, string expected)
+    public void The_board_stands_one_holder_per_column_and_shows_the_view_width(int count, float width, string expected)
     {
         using var board = Board.Open(OneUnitEach(count));
 
@@ -99,7 +99,7 @@ public sealed class BoardLayoutTests
     [Theory]
     [InlineData(900, 2000, 10f)] // narrower than 9:16: the view is the board's width across
     [InlineData(1600, 1200, 8f)] // wider: the board is shown as on a 9:16 screen, with background at the sides
-    public void AResizedWindowIsFittedAgain(int width, int height, float orthographicSize)
+    public void A_resized_window_is_fitted_again(int width, int height, float orthographicSize)
     {
         using var board = Board.Open(OneUnitEach(6)); // a view width of 9
         board.Host.Platform.ScreenWidth = width;
@@ -134,7 +134,7 @@ public sealed class BoardLayoutTests
     }
 
     [Fact]
-    public void ABoardOpenedWithoutALevelShowsNoHoldersAndTakesNoTaps()
+    public void A_board_opened_without_a_level_shows_no_holders_and_takes_no_taps()
     {
         using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
         host.Start();

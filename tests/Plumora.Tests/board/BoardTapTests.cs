@@ -9,7 +9,7 @@ public sealed class BoardTapTests
         string.Join(",", Enumerable.Range(0, board.Count).Where(i => board[i].IsPending));
 
     [Fact]
-    public void ATapLiftsAHolderWithLiquidAndASecondTapPutsItBack()
+    public void A_tap_lifts_a_holder_with_liquid_and_a_second_tap_puts_it_back()
     {
         using var board = Board.Open([1, 2], [3], []);
         Assert.Equal(LevelManager.State.Playing, board.Manager.CurrentState);
@@ -38,7 +38,7 @@ public sealed class BoardTapTests
 
     [Theory]
     [MemberData(nameof(SelectionMoves))]
-    public void ATapOnAHolderThatCannotTakeThePourMovesTheSelection(int[][] columns, string why)
+    public void A_tap_on_a_holder_that_cannot_take_the_pour_moves_the_selection(int[][] columns, string why)
     {
         using var board = Board.Open(columns);
         var before = board.Contents();
@@ -68,7 +68,7 @@ public sealed class BoardTapTests
 
     [Theory]
     [MemberData(nameof(Pours))]
-    public void ASecondTapPoursTheLiftedHoldersTopRun(int[][] columns, int from, int to, string after)
+    public void A_second_tap_pours_the_lifted_holders_top_run(int[][] columns, int from, int to, string after)
     {
         using var board = Board.Open(columns);
         board.Pour(from, to);
@@ -78,7 +78,7 @@ public sealed class BoardTapTests
     }
 
     [Fact]
-    public void TapsDuringAPourAreIgnored()
+    public void Taps_during_a_pour_are_ignored()
     {
         using var board = Board.Open([1, 2, 2], [2], [3], [4, 3]);
         board.Tap(0);
@@ -102,7 +102,7 @@ public sealed class BoardTapTests
     }
 
     [Fact]
-    public void OnlyThePlayingStateTakesTaps()
+    public void Only_the_playing_state_takes_taps()
     {
         using var board = Board.Open([1, 2], [3]);
         foreach (var state in new[] { LevelManager.State.None, LevelManager.State.pause, LevelManager.State.Over })
@@ -132,7 +132,7 @@ public sealed class BoardTapTests
 
     [Theory]
     [MemberData(nameof(WinRule))]
-    public void TheLevelIsWonWhenEveryColourIsOneRunInOneHolder(int[][] columns, (int From, int To)[] pours, bool won)
+    public void The_level_is_won_when_every_colour_is_one_run_in_one_holder(int[][] columns, (int From, int To)[] pours, bool won)
     {
         using var board = Board.Open(columns);
         foreach (var (from, to) in pours)
@@ -143,7 +143,7 @@ public sealed class BoardTapTests
     }
 
     [Fact]
-    public void AWinIsRecordedAndAnnouncedOnceBeforeThePourerReturns()
+    public void A_win_is_recorded_and_announced_once_before_the_pourer_returns()
     {
         var store = new MemoryKeyValueStore();
         using var board = Board.Open(Board.LevelOf(3, [0, 1], [0, 0], []), GameMode.Normal, store);
@@ -188,7 +188,7 @@ public sealed class BoardTapTests
     }
 
     [Fact]
-    public void AWinNeverLowersTheStoredProgress()
+    public void A_win_never_lowers_the_stored_progress()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Easy_Level_Complete", 9);
@@ -200,7 +200,7 @@ public sealed class BoardTapTests
     }
 
     [Fact]
-    public void WithTheSoundOffTheBoardPlaysNoOneShots()
+    public void With_the_sound_off_the_board_plays_no_one_shots()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("IsSoundEnable", 0);

@@ -13,7 +13,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void RunsStackBottomFirstWithTheCapOnTheLowest()
+    public void Runs_stack_bottom_first_with_the_cap_on_the_lowest()
     {
         using var board = Board.Open([2, 5, 5, 5], []);
         var h = board[0];
@@ -42,7 +42,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void APourMovesOnlyWhatFits()
+    public void A_pour_moves_only_what_fits()
     {
         using var board = Board.Open([1, 3, 3, 3], [0, 0, 3]);
         var receiving = board[1].TopLiquid;
@@ -55,7 +55,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void PouringTheOnlyRunIntoAnEmptyHolderMovesItWhole()
+    public void Pouring_the_only_run_into_an_empty_holder_moves_it_whole()
     {
         using var board = Board.Open([1], [4, 4], []);
         var poured = board[1].TopLiquid!;
@@ -89,7 +89,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void PouringOntoAMatchingTopGrowsIt()
+    public void Pouring_onto_a_matching_top_grows_it()
     {
         using var board = Board.Open([1, 2], [3, 2]);
         var receiving = board[1].TopLiquid;
@@ -114,7 +114,7 @@ public sealed class HolderTests
 
     [Theory]
     [MemberData(nameof(Sides))]
-    public void ThePourerStopsOnItsOwnSideAndTiltsItsLipOntoTheDeliveryPoint(int from, int to, bool leftLip, float angle)
+    public void The_pourer_stops_on_its_own_side_and_tilts_its_lip_onto_the_delivery_point(int from, int to, bool leftLip, float angle)
     {
         using var board = Board.Open(TwoRows);
         var pourer = board[from];
@@ -159,7 +159,7 @@ public sealed class HolderTests
 
     [Theory]
     [MemberData(nameof(NearMoves))]
-    public void TheMoveBesideTheReceiverLastsADistanceOverFiveCappedAtAThird(float distance, int frames)
+    public void The_move_beside_the_receiver_lasts_a_distance_over_five_capped_at_a_third(float distance, int frames)
     {
         using var board = Board.Open([1], [1]);
         var pourer = board[1];
@@ -177,7 +177,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void LiftingTakesAFifthOfASecondAndPuttingBackToo()
+    public void Lifting_takes_a_fifth_of_a_second_and_putting_back_too()
     {
         using var board = Board.Open([1], [2, 2, 2]);
         var h = board[1];
@@ -206,7 +206,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void TappingAHolderDuringItsLiftTurnsItBackFromWhereItIs()
+    public void Tapping_a_holder_during_its_lift_turns_it_back_from_where_it_is()
     {
         using var board = Board.Open([1], [2, 2, 2]);
         var h = board[1];
@@ -232,7 +232,7 @@ public sealed class HolderTests
     [Theory]
     [InlineData(new[] { 2, 2, 2, 2 })] // full
     [InlineData(new[] { 3 })] // another colour on top
-    public void APourWhoseRuleFailsEndsAtOnceWithoutTheCallback(int[] receiverColumn)
+    public void A_pour_whose_rule_fails_ends_at_once_without_the_callback(int[] receiverColumn)
     {
         using var board = Board.Open([1, 2], receiverColumn);
         var pourer = board[0];
@@ -251,7 +251,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void StartPendingOnALiftedHolderIsAnError()
+    public void Start_pending_on_a_lifted_holder_is_an_error()
     {
         using var board = Board.Open([1], [2]);
         board[0].StartPending();
@@ -277,7 +277,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void ALiftedOrPouringHolderIsDrawnInFrontAndTheStreamKeepsItsLayer()
+    public void A_lifted_or_pouring_holder_is_drawn_in_front_and_the_stream_keeps_its_layer()
     {
         using var board = Board.Open([1, 2, 2], [2], []);
         var pourer = board[0];
@@ -313,7 +313,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void AHolderGoingBackAfterItsPourPassesBehindItsNeighboursAndEndsAsBefore()
+    public void A_holder_going_back_after_its_pour_passes_behind_its_neighbours_and_ends_as_before()
     {
         // The pourer goes from the right end to the left end, passing the middle holder on its way back.
         using var board = Board.Open([2], [1], [1, 2, 2]);
@@ -344,7 +344,7 @@ public sealed class HolderTests
     }
 
     [Fact]
-    public void TheFlowingSoundPlaysForThePourAndTheLiftPops()
+    public void The_flowing_sound_plays_for_the_pour_and_the_lift_pops()
     {
         using var board = Board.Open([1, 2, 2], [2], []);
         var played = board.Host.Audio.Played;

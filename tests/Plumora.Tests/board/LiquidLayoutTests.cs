@@ -37,7 +37,7 @@ public sealed class LiquidLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void ValueLaysOutTheBodyAndTheCap(float value, bool bottom, bool cap, float bodyY, float height)
+    public void Value_lays_out_the_body_and_the_cap(float value, bool bottom, bool cap, float bodyY, float height)
     {
         var liquid = NewLiquid(bottom);
         liquid.Value = value;
@@ -53,7 +53,7 @@ public sealed class LiquidLayoutTests : IDisposable
     }
 
     [Fact]
-    public void AFloatOfNineTenthsCountsAsAtMostNineTenths()
+    public void A_float_of_nine_tenths_counts_as_at_most_nine_tenths()
     {
         var liquid = NewLiquid(true);
         liquid.Value = 0.9f;
@@ -63,7 +63,7 @@ public sealed class LiquidLayoutTests : IDisposable
     }
 
     [Fact]
-    public void ChangingTheBottomFlagLaysTheSegmentOutAgain()
+    public void Changing_the_bottom_flag_lays_the_segment_out_again()
     {
         var liquid = NewLiquid(true);
         liquid.Value = 3;
@@ -82,7 +82,7 @@ public sealed class LiquidLayoutTests : IDisposable
     }
 
     [Fact]
-    public void GroupIdTintsBodyAndCapAlsoWhileTheCapIsHidden()
+    public void Group_id_tints_body_and_cap_also_while_the_cap_is_hidden()
     {
         var liquid = NewLiquid(false);
         liquid.Value = 2;
@@ -93,7 +93,7 @@ public sealed class LiquidLayoutTests : IDisposable
     }
 
     [Fact]
-    public void AnIdOutsideTheColourTableIsAnIndexingError()
+    public void An_id_outside_the_colour_table_is_an_indexing_error()
     {
         var liquid = NewLiquid(false);
         Assert.Throws<IndexOutOfRangeException>(() => liquid.GroupId = LiquidPalette.Count);
@@ -101,7 +101,7 @@ public sealed class LiquidLayoutTests : IDisposable
     }
 
     [Fact]
-    public void TheColourTableHasOneColourForEveryIdTheLevelFilesMayUse()
+    public void The_colour_table_has_one_colour_for_every_id_the_level_files_may_use()
     {
         Assert.Equal(PuzzleRules.ColourCount, LiquidPalette.Count);
     }

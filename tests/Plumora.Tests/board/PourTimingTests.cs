@@ -20,7 +20,7 @@ public sealed class PourTimingTests
 
     [Theory]
     [MemberData(nameof(Pours))]
-    public void APourLastsItsMovesAndThreeHalfSeconds(int[][] columns, int from, int to)
+    public void A_pour_lasts_its_moves_and_three_half_seconds(int[][] columns, int from, int to)
     {
         using var board = Board.Open(columns);
         var pourer = board[from];

@@ -16,7 +16,7 @@ public sealed class UndoTests
 
     [Theory]
     [MemberData(nameof(Pours))]
-    public void UndoPutsTheBoardBackAsItWas(int[][] columns, int from, int to)
+    public void Undo_puts_the_board_back_as_it_was(int[][] columns, int from, int to)
     {
         using var board = Board.Open(columns);
         var before = board.Looks();
@@ -42,7 +42,7 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void UndosInARowGoBackToTheStart()
+    public void Undos_in_a_row_go_back_to_the_start()
     {
         using var board = Board.Open([0, 1, 1], [2, 1], [], [0, 2]);
         var looks = new List<string> { board.Looks() };
@@ -70,7 +70,7 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void UndoAskedForDuringAPourRunsWhenItEndsAndOutsidePlayIsIgnored()
+    public void Undo_asked_for_during_a_pour_runs_when_it_ends_and_outside_play_is_ignored()
     {
         using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
         board.Pour(0, 1);
@@ -96,7 +96,7 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void UndosAskedForDuringAPourRunOneAfterAnotherAndNoMoreThanThereArePours()
+    public void Undos_asked_for_during_a_pour_run_one_after_another_and_no_more_than_there_are_pours()
     {
         using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
         var start = board.Contents();
@@ -119,7 +119,7 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void UndoWhileAHolderIsLiftedPutsItBack()
+    public void Undo_while_a_holder_is_lifted_puts_it_back()
     {
         using var board = Board.Open([1, 2, 2], [2], [3], [0, 3]);
         var start = board.Looks();

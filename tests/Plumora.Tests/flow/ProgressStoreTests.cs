@@ -21,7 +21,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInstallOpensLevelOneOfEveryModeWithTheSoundOn()
+    public void A_fresh_install_opens_level_one_of_every_mode_with_the_sound_on()
     {
         using (Launch())
         {
@@ -46,7 +46,7 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData(GameMode.Easy)]
     [InlineData(GameMode.Normal)]
     [InlineData(GameMode.Hard)]
-    public void CompletingALevelNeverLowersTheProgressAndOpensTheNextOne(GameMode mode)
+    public void Completing_a_level_never_lowers_the_progress_and_opens_the_next_one(GameMode mode)
     {
         using (Launch())
         {
@@ -73,7 +73,7 @@ public sealed class ProgressStoreTests : IDisposable
     [InlineData(GameMode.Easy)]
     [InlineData(GameMode.Normal)]
     [InlineData(GameMode.Hard)]
-    public void LevelsAreLookedUpByNumberWithinTheMode(GameMode mode)
+    public void Levels_are_looked_up_by_number_within_the_mode(GameMode mode)
     {
         using var host = Launch();
         var n = ResourceManager.GetLevels(mode).Count;
@@ -98,7 +98,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelsOfAModeComeFromItsOwnFileInOrder()
+    public void The_levels_of_a_mode_come_from_its_own_file_in_order()
     {
         using var host = Launch();
         foreach (var mode in Modes)
@@ -112,7 +112,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheSoundSwitchWritesOnlyWhenItChanges()
+    public void The_sound_switch_writes_only_when_it_changes()
     {
         var store = new CountingStore(SqliteKeyValueStore.Open(StoreFile));
         using var host = PlumoraApp.CreateHost(new HostOptions { Store = store, DataDirectory = _data.Path });
@@ -149,7 +149,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void BooleansAreStoredAsOneAndZero()
+    public void Booleans_are_stored_as_one_and_zero()
     {
         using var host = Launch();
         Assert.True(PrefManager.GetBool("Missing", true));
@@ -168,7 +168,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheRatingPopUpWaitsForMoreGamesThanTheThreshold()
+    public void The_rating_pop_up_waits_for_more_games_than_the_threshold()
     {
         using var host = Launch();
         GameManager.TOTAL_GAME_COUNT = 12;
@@ -192,7 +192,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void CoinsAreWrittenBeforeTheChangeIsAnnounced()
+    public void Coins_are_written_before_the_change_is_announced()
     {
         using var host = Launch();
         var seen = new List<(int Raised, int Stored)>();
@@ -203,7 +203,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void WhatWasStoredSurvivesClosingAndReopeningTheGame()
+    public void What_was_stored_survives_closing_and_reopening_the_game()
     {
         using (Launch())
         {
@@ -228,7 +228,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWonLevelIsInTheFileWhenTheGameCloses()
+    public void A_won_level_is_in_the_file_when_the_game_closes()
     {
         using (var host = Launch())
         {

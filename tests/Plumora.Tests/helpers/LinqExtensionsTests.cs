@@ -10,7 +10,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void GetRandomOfCountIsLazyAndFailsWhenFirstAdvancedOnTooFewElements()
+    public void Get_random_of_count_is_lazy_and_fails_when_first_advanced_on_too_few_elements()
     {
         var source = new List<int> { 1, 2 };
         var chosen = source.GetRandom(3);
@@ -23,7 +23,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void GetRandomOfCountChoosesDifferentElements()
+    public void Get_random_of_count_chooses_different_elements()
     {
         var random = new Random(3);
         for (var i = 0; i < 50; i++)
@@ -34,7 +34,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void GetRandomReportsTheIndexItChose()
+    public void Get_random_reports_the_index_it_chose()
     {
         var items = new[] { "a", "b", "c", "d" };
 
@@ -62,7 +62,7 @@ public sealed class LinqExtensionsTests
     [Theory]
     [InlineData(3)]
     [InlineData(-1)]
-    public void GetAndRemoveOutsideTheListReturnsDefaultAndKeepsTheList(int index)
+    public void Get_and_remove_outside_the_list_returns_default_and_keeps_the_list(int index)
     {
         var list = new List<int> { 10, 20, 30 };
 
@@ -71,7 +71,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void GetAndRemoveTakesTheElementAtTheIndexOrTheItem()
+    public void Get_and_remove_takes_the_element_at_the_index_or_the_item()
     {
         var numbers = new List<int> { 10, 20, 30 };
         Assert.Equal(20, numbers.GetAndRemove(1));
@@ -84,7 +84,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void DictionaryHelpersReadWithDefaultAndWriteEitherWay()
+    public void Dictionary_helpers_read_with_default_and_write_either_way()
     {
         var map = new Dictionary<string, int> { ["a"] = 1 };
 
@@ -97,7 +97,7 @@ public sealed class LinqExtensionsTests
     }
 
     [Fact]
-    public void ForEachVisitsInOrderAndSkipsAnAbsentAction()
+    public void For_each_visits_in_order_and_skips_an_absent_action()
     {
         var seen = new List<int>();
         IEnumerable<int> numbers = [3, 1, 2];

@@ -15,13 +15,13 @@ public sealed class PrimitiveExtensionsTests
     [Theory]
     [InlineData(-1)]
     [InlineData(10)]
-    public void FloorToRejectsDigitsOutsideZeroToNine(int digit)
+    public void Floor_to_rejects_digits_outside_zero_to_nine(int digit)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => 5.FloorTo(digit));
         Assert.Equal("digit", error.ParamName);
     }
 
     [Fact]
-    public void WithAlphaKeepsTheColour() =>
+    public void With_alpha_keeps_the_colour() =>
         Assert.Equal(new Ember.Color(0.1f, 0.2f, 0.3f, 0.5f), ColorExtensions.WithAlpha(new Ember.Color(0.1f, 0.2f, 0.3f), 0.5f));
 }

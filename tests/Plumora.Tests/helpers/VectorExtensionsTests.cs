@@ -25,7 +25,7 @@ public sealed class VectorExtensionsTests
     }
 
     [Fact]
-    public void NearestPointOnASlantedSegmentIsTheFootOfThePerpendicular()
+    public void Nearest_point_on_a_slanted_segment_is_the_foot_of_the_perpendicular()
     {
         var nearest = new Vector3(4, 4, 0).GetNearestPointToVector(new Vector3(0, 4, 0), out var distance);
 
@@ -46,11 +46,11 @@ public sealed class VectorExtensionsTests
     [InlineData(2, 6, 1, 2)]
     [InlineData(2, 6, 4, 4)]
     [InlineData(2, 6, 9, 6)]
-    public void ClampKeepsTheValueInsideTheRange(float x, float y, float value, float expected) =>
+    public void Clamp_keeps_the_value_inside_the_range(float x, float y, float value, float expected) =>
         Assert.Equal(expected, new Vector2(x, y).Clamp(value));
 
     [Fact]
-    public void IntegerRangeExcludesTheLargerEndInEitherOrder()
+    public void Integer_range_excludes_the_larger_end_in_either_order()
     {
         var random = new Random(7);
         var seen = new HashSet<int>();
@@ -64,7 +64,7 @@ public sealed class VectorExtensionsTests
     }
 
     [Fact]
-    public void FloatRangeStaysBetweenItsEndsInEitherOrder()
+    public void Float_range_stays_between_its_ends_in_either_order()
     {
         var random = new Random(7);
         for (var i = 0; i < 400; i++)
@@ -76,7 +76,7 @@ public sealed class VectorExtensionsTests
     }
 
     [Fact]
-    public void ComponentHelpersReplaceOnlyWhatTheyName()
+    public void Component_helpers_replace_only_what_they_name()
     {
         var v = new Vector3(1, 2, 3);
 

@@ -9,7 +9,7 @@ public sealed class SimpleCoroutineTests
     static GameHost NewHost() => new(new HostOptions());
 
     [Fact]
-    public void LinearAnimationAdvancesOneFrameAtOnceAndEndsExactlyOnEndInItsLastFrame()
+    public void Linear_animation_advances_one_frame_at_once_and_ends_exactly_on_end_in_its_last_frame()
     {
         using var host = NewHost();
         host.Loop.Frame(0.1);
@@ -30,7 +30,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void LinearAnimationDownwardsWithSpeedFunctionUsesTheCurrentValue()
+    public void Linear_animation_downwards_with_speed_function_uses_the_current_value()
     {
         using var host = NewHost();
         host.Loop.Frame(0.1);
@@ -48,7 +48,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void LinearAnimationWithoutSpeedFunctionMovesOneUnitPerSecond()
+    public void Linear_animation_without_speed_function_moves_one_unit_per_second()
     {
         using var host = NewHost();
         host.Loop.Frame(0.0625);
@@ -63,7 +63,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void LinearAnimationFromAValueToItselfOnlyFinishesAtOnce()
+    public void Linear_animation_from_a_value_to_itself_only_finishes_at_once()
     {
         using var host = NewHost();
         host.Step();
@@ -79,7 +79,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void AngleAnimationTakesTheShortWayRoundAndEndsOnTheGivenAngle()
+    public void Angle_animation_takes_the_short_way_round_and_ends_on_the_given_angle()
     {
         using var host = NewHost();
         host.Loop.Frame(0.1);
@@ -93,7 +93,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void VectorAnimationOverTenUnitsAtFivePerSecondLastsTwoSeconds()
+    public void Vector_animation_over_ten_units_at_five_per_second_lasts_two_seconds()
     {
         using var host = NewHost();
         host.Loop.Frame(0.0625);
@@ -117,7 +117,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void RotationAnimationBlendsToTheEndThroughUnitRotations()
+    public void Rotation_animation_blends_to_the_end_through_unit_rotations()
     {
         using var host = NewHost();
         host.Loop.Frame(0.0625);
@@ -138,7 +138,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void EasedApproachEndsWhenItPassesOneNotWhenItReachesTheTarget()
+    public void Eased_approach_ends_when_it_passes_one_not_when_it_reaches_the_target()
     {
         using var host = NewHost();
         host.Loop.Frame(0.1);
@@ -157,7 +157,7 @@ public sealed class SimpleCoroutineTests
     [Theory]
     [InlineData(0.5f, 0.25, 1.0, 1.5)]
     [InlineData(0f, 0.25, 0.5, 0.5)]
-    public void MergeSequenceWaitsTheDelayAfterEveryRoutine(float delay, double firstEnd, double secondEnd, double completedAt)
+    public void Merge_sequence_waits_the_delay_after_every_routine(float delay, double firstEnd, double secondEnd, double completedAt)
     {
         using var host = NewHost();
         host.Step();
@@ -204,7 +204,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void StoppingManuallySkipsTheCompletionAndStillCleansUp()
+    public void Stopping_manually_skips_the_completion_and_still_cleans_up()
     {
         using var host = NewHost();
         host.Step();
@@ -224,7 +224,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void EveryFrameRoutineTestsTerminationFirstAndCallsTheFrameFunctionUntilItHolds()
+    public void Every_frame_routine_tests_termination_first_and_calls_the_frame_function_until_it_holds()
     {
         using var host = NewHost();
         host.Step();
@@ -240,7 +240,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void EveryFrameRoutineWithoutTerminationFailsOnItsFirstStep()
+    public void Every_frame_routine_without_termination_fails_on_its_first_step()
     {
         var routine = SimpleCoroutine.CallCoroutineForEveryFrameEnumerator(null, () => { });
 
@@ -249,7 +249,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void EveryFrameStarterWithoutTerminationFailsTheFrameAndRunsNothing()
+    public void Every_frame_starter_without_termination_fails_the_frame_and_runs_nothing()
     {
         using var host = NewHost();
         host.Step();
@@ -263,7 +263,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void WaitUntilTestsAtOnceThenOncePerFrame()
+    public void Wait_until_tests_at_once_then_once_per_frame()
     {
         using var host = NewHost();
         host.Step();
@@ -282,7 +282,7 @@ public sealed class SimpleCoroutineTests
     }
 
     [Fact]
-    public void CoroutineStarterCallsCompletionAfterTheNestedRoutineInTheSameStep()
+    public void Coroutine_starter_calls_completion_after_the_nested_routine_in_the_same_step()
     {
         using var host = NewHost();
         host.Step();

@@ -12,7 +12,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void FirstInstanceWinsIsKeptAcrossLoadsAndADuplicateRemovesItsOwnObject()
+    public void First_instance_wins_is_kept_across_loads_and_a_duplicate_removes_its_own_object()
     {
         using var host = new GameHost(new HostOptions());
         var first = new GameObject("First").AddComponent<Service>();
@@ -31,7 +31,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void AComponentThatIsAlreadyTheInstanceDoesNothingWhenItWakes()
+    public void A_component_that_is_already_the_instance_does_nothing_when_it_wakes()
     {
         using var host = new GameHost(new HostOptions());
         var holder = new GameObject("Holder");
@@ -48,7 +48,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void ANewHostStartsWithoutAnInstance()
+    public void A_new_host_starts_without_an_instance()
     {
         using var first = new GameHost(new HostOptions());
         new GameObject("Service").AddComponent<Service>();
