@@ -26,7 +26,7 @@ public static class PlumoraApp
     /// </summary>
     public static GameHost CreateHost(HostOptions options)
     {
-        IKeyValueStore? opened = null;
+        SafeKeyValueStore? opened = null;
         var host = new GameHost(options, _ =>
         {
             if (options.Store == null)

@@ -13,5 +13,5 @@ public static class AdLibrary
         set => s_create.Value = value;
     }
 
-    static IAdNetwork DefaultNetwork() => new HouseAdNetwork(HouseAdSettings.Load());
+    static HouseAdNetwork DefaultNetwork() => new HouseAdNetwork(HouseAdSettings.Load());
 }

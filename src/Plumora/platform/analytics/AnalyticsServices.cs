@@ -13,5 +13,5 @@ public static class AnalyticsServices
         set => s_create.Value = value;
     }
 
-    static IAnalyticsService DefaultService() => new LocalAnalytics(Application.persistentDataPath);
+    static LocalAnalytics DefaultService() => new LocalAnalytics(Application.persistentDataPath);
 }

@@ -13,5 +13,5 @@ public static class Reminders
         set => s_create.Value = value;
     }
 
-    static IReminderService Desktop() => new DesktopReminders();
+    static DesktopReminders Desktop() => new DesktopReminders();
 }
