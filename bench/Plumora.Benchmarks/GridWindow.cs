@@ -37,7 +37,7 @@ static class GridWindow
                 Antialiasing = false,
             });
             var loop = new GameLoop(platform);
-            PlumoraApp.RegisterScenes();
+            PlumoraApp.RegisterScenes(DesktopServices.Create());
             loop.LoadStartScene(failOnError: true);
             var frames = new Frames(platform, loop);
             frames.Until(() => SharedUIManager.ConsentPanel.Showing);

@@ -44,7 +44,7 @@ public sealed class LayoutTests : IDisposable
         });
         _platform = RaylibPlatform.Open(new RaylibOptions { Width = width, Height = height, Audio = false, Antialiasing = false });
         _loop = new GameLoop(_platform);
-        PlumoraApp.RegisterScenes();
+        PlumoraApp.RegisterScenes(new TestServices().ToLaunch());
         _loop.LoadStartScene(failOnError: true);
         Assert.Equal((width, height), (_platform.ScreenWidth, _platform.ScreenHeight));
 
