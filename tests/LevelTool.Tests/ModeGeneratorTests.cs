@@ -33,7 +33,7 @@ public class ModeGeneratorTests
             var holders = level.Level.map!.Select(c => (IReadOnlyList<int>)c.ToList()).ToList();
             Assert.InRange(level.Colours, 3, 6);
             Assert.InRange(holders.Count(h => h.Count == 0), 1, 2);
-            Assert.True(level.Solution.Pours.Count >= ModeGenerator.MinPours);
+            Assert.True(level.Solution.Pours.Count >= LevelMaker.MinPours);
             Assert.DoesNotContain(holders, h => h.Count == 4 && h.All(c => c == h[0]));
             Assert.True(Levels.Replay(holders, 4, level.Solution.Pours).IsWon);
         }
@@ -49,13 +49,13 @@ public class ModeGeneratorTests
     [InlineData("unsolvable", new[] { 0, 1, 2 }, new[] { 1, 2, 0 }, new[] { 2, 0, 1 })]
     public void Rejects_trivial_and_unsolvable_candidates(string why, int[] a, int[] b, int[] c)
     {
-        Assert.True(ModeGenerator.Evaluate([[.. a], [.. b], [.. c]]) is null, why);
+        Assert.True(LevelMaker.Evaluate([[.. a], [.. b], [.. c]]) is null, why);
     }
 
     [Fact]
     public void Accepts_a_candidate_worth_playing()
     {
-        var level = ModeGenerator.Evaluate([[0, 0, 0, 1], [1, 1, 1, 0], []]);
+        var level = LevelMaker.Evaluate([[0, 0, 0, 1], [1, 1, 1, 0], []]);
 
         Assert.NotNull(level);
         Assert.Equal(3, level.Solution.Pours.Count);

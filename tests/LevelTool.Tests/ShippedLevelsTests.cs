@@ -35,7 +35,7 @@ public class ShippedLevelsTests
         Assert.True(first < last, $"{mode} starts with {first} pours and ends with {last}");
         if (mode == GameMode.Easy)
         {
-            Assert.InRange(first, ModeGenerator.MinPours, 4);
+            Assert.InRange(first, LevelMaker.MinPours, 4);
         }
     }
 
