@@ -53,7 +53,7 @@ public sealed class LevelGenerator
 
     /// <summary>
     /// "pours" (the default): the new levels are ordered by the pours of their shortest solution. "felt": by the felt
-    /// difficulty (<see cref="Difficulty.Felt"/>), picked from twice as many candidates so that it rises evenly.
+    /// difficulty (<see cref="Difficulty.Felt"/>), picked from more candidates than wanted so that it rises evenly.
     /// </summary>
     [JsonPropertyName(RISE_BY)]
     public string? _riseBy;

@@ -12,6 +12,9 @@ public static class ModeGenerator
     /// <summary>Candidates tried per level wanted before giving up on the settings.</summary>
     const int MaxCandidatesPerLevel = 200;
 
+    /// <summary>Candidates gathered per level wanted when the levels rise by felt difficulty, to pick an even rise from.</summary>
+    const int PoolFactor = 4;
+
     /// <summary>Threads the generator uses, so that a run leaves the machine's other cores free.</summary>
     public const int Threads = 4;
 
@@ -52,14 +55,14 @@ public static class ModeGenerator
     }
 
     /// <summary>
-    /// New levels that rise by felt difficulty from the last kept level's: twice as many candidates as wanted are
+    /// New levels that rise by felt difficulty from the last kept level's: <see cref="PoolFactor"/> times as many candidates as wanted are
     /// gathered, no more than their share from each shape, and from them the levels nearest to evenly spaced steps
     /// between the easiest and the hardest are picked, so that the rise runs to the end instead of bunching.
     /// </summary>
     static IEnumerable<GeneratedLevel> RisingByFelt(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept, int wanted, Action<string>? progress)
     {
         var minFelt = kept.Count > 0 ? Difficulty.Of(kept[^1].Level).Felt : 0;
-        var pool = Gather(settings, seed, kept, 2 * wanted, wanted, progress, holders =>
+        var pool = Gather(settings, seed, kept, PoolFactor * wanted, wanted, progress, holders =>
         {
             if (LevelMaker.Evaluate(holders) is not { Par: { } par } level)
             {
