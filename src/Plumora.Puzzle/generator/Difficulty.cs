@@ -61,7 +61,8 @@ public sealed record Difficulty(int Par, int SolverStates, double TrapShare)
                 }
             }
         }
-        return pours == 0 ? 0 : Math.Min(1, (double)traps / pours);
+        // A board with no pour at all traps every play before its first pour.
+        return pours == 0 ? (traps > 0 ? 1 : 0) : Math.Min(1, (double)traps / pours);
     }
 
     /// <summary>Legal pours but those that only move a holder's whole content into an empty one, which changes nothing.</summary>

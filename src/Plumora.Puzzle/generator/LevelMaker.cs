@@ -10,13 +10,16 @@ public static class LevelMaker
     /// <summary>Fewer pours than this make a level too trivial to ship.</summary>
     public const int MinPours = 3;
 
-    /// <summary>Seeds tried before <see cref="Make"/> gives up; a shape that fails this often cannot be made in time.</summary>
-    public const int MaxAttempts = 64;
+    /// <summary>
+    /// Seeds tried before <see cref="Make"/> gives up. A board that cannot be won is mostly shown so in a tenth of a
+    /// millisecond, so even a shape of one spare holder, of which one board in a few hundred can be won, is made in time.
+    /// </summary>
+    public const int MaxAttempts = 4096;
 
     /// <summary>
     /// One level of the shape from the seed, with a par the solver proved: the same seed and shape give the same level
     /// on every machine and runtime. Candidates draw from seeds derived from <paramref name="seed"/> in turn until one
-    /// is worth playing and its shortest solution is proven; on a board of 12 colours that takes a few tenths of a
+    /// is worth playing and its shortest solution is proven; on a board of 12 colours that takes a few hundredths of a
     /// second at most. Throws <see cref="ArgumentException"/> for a shape that cannot be made and
     /// <see cref="InvalidOperationException"/> when no candidate of <see cref="MaxAttempts"/> qualifies.
     /// </summary>
@@ -39,6 +42,15 @@ public static class LevelMaker
         throw new InvalidOperationException(
             $"no level of {shape.Colours} colours and {shape.EmptyHolders} empty holders with a proven par in {MaxAttempts} candidates of seed {seed}");
     }
+
+    /// <summary>
+    /// The seed of a day's level: the same for every player on that date, wherever they are, and unrelated from one
+    /// day to the next.
+    /// </summary>
+    public static ulong SeedFor(DateOnly day) => SplitMix64.Derive(DaySeedBase, day.DayNumber);
+
+    /// <summary>Mixed into every day's seed, so that days do not share seeds with the level files.</summary>
+    const ulong DaySeedBase = 0x706C756D6F726121;
 
     /// <summary>
     /// The sorted board of <paramref name="colours"/> colours (drawn from the palette by <paramref name="rng"/>),
