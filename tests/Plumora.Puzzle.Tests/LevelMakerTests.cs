@@ -56,6 +56,26 @@ public class LevelMakerTests
     }
 
     [Theory]
+    [InlineData("already won", new[] { 0, 0, 0, 0 }, new[] { 1, 1, 1, 1 }, new int[0])]
+    [InlineData("one pour", new[] { 0, 0, 0, 1 }, new[] { 1, 1, 1 }, new int[0])]
+    [InlineData("a holder sorted already", new[] { 0, 0, 0, 0 }, new[] { 1, 2, 1, 2 }, new[] { 2, 1, 2, 1 })]
+    [InlineData("unsolvable", new[] { 0, 1, 2 }, new[] { 1, 2, 0 }, new[] { 2, 0, 1 })]
+    public void Rejects_trivial_and_unsolvable_candidates(string why, int[] a, int[] b, int[] c)
+    {
+        Assert.True(LevelMaker.Evaluate([[.. a], [.. b], [.. c]]) is null, why);
+    }
+
+    [Fact]
+    public void Accepts_a_candidate_worth_playing()
+    {
+        var level = LevelMaker.Evaluate([[0, 0, 0, 1], [1, 1, 1, 0], []]);
+
+        Assert.NotNull(level);
+        Assert.Equal(3, level.Solution.Pours.Count);
+        Assert.Equal(2, level.Colours);
+    }
+
+    [Theory]
     [InlineData(1, 2, 5, 9, "2 to 12 colours")]
     [InlineData(13, 1, 5, 9, "2 to 12 colours")]
     [InlineData(6, 0, 5, 9, "at least one empty holder")]
