@@ -191,7 +191,7 @@ public static class Tool
         {
             return Help(output);
         }
-        var directory = line.Single("a directory");
+        var directory = line.OnlyPositional("a directory");
         foreach (var name in LevelValidator.ModeFileNames)
         {
             var levels = LevelFileReader.ReadFile(Path.Combine(directory, name)).ToList();
