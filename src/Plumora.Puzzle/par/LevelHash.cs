@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -12,18 +13,19 @@ public static class LevelHash
 {
     public const string Prefix = "sha256:";
 
+    /// <remarks>Numbers are written the invariant way, so that the fingerprint does not depend on the player's language.</remarks>
     public static string Of(IEnumerable<Level> levels)
     {
         var text = new StringBuilder();
         foreach (var level in levels)
         {
-            text.Append(level.no).Append(':');
+            text.Append(level.no.ToString(CultureInfo.InvariantCulture)).Append(':');
             var first = true;
             foreach (var column in level.map ?? [])
             {
                 text.Append(first ? "" : "|");
                 first = false;
-                text.AppendJoin(',', column ?? new LevelColumn());
+                text.AppendJoin(',', (column ?? new LevelColumn()).Select(unit => unit.ToString(CultureInfo.InvariantCulture)));
             }
             text.Append('\n');
         }

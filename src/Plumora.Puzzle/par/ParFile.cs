@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -33,7 +34,8 @@ public static class ParFile
         for (var i = 0; i < pars.Count; i++)
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(pars[i], 1);
-            text.Append(i == 0 ? "\n" : ",\n").Append("{\"no\":").Append(levels[i].no).Append(",\"par\":").Append(pars[i]).Append('}');
+            text.Append(i == 0 ? "\n" : ",\n").Append("{\"no\":").Append(levels[i].no.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"par\":").Append(pars[i].ToString(CultureInfo.InvariantCulture)).Append('}');
         }
         text.Append("\n]}\n");
         return text.ToString();
