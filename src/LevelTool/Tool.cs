@@ -22,8 +22,7 @@ public static class Tool
               src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The levels of the kept file
               (by default MODE.kept.json beside the settings, when it exists) come first as they stand. The seed
               defaults to the settings' "_seed". Writes to FILE, and its par file beside it (FILE's name with
-              .par.json), or to standard output. The same settings, kept
-              levels and seed give the same file.
+              .par.json), or to standard output. The same settings, kept levels and seed give the same file.
           LevelTool par DIR
               Proves the par (the fewest pours that win) of every level in Easy.json, Normal.json and Hard.json in DIR
               and writes it, with the fingerprint of the level file, to Easy.par.json, Normal.par.json and
@@ -31,8 +30,9 @@ public static class Tool
               writes the par file of the file it writes, too.)
           LevelTool report DIR [--plots OUTDIR]
               Prints the solver's measure of every level in Easy.json, Normal.json and Hard.json in DIR (colours,
-              holders, pours of the solution, whether it is proven shortest, states searched) and writes a plot
-              of it per mode, OUTDIR/MODE.difficulty.png (OUTDIR defaults to the working folder).
+              holders, pours of the solution, whether it is proven shortest, states searched, the share of random
+              pours that trap and the felt difficulty) and writes a plot of the pours and the felt difficulty per
+              mode, OUTDIR/MODE.difficulty.png (OUTDIR defaults to the working folder).
           LevelTool --help
         """;
 
