@@ -12,6 +12,12 @@ public static class ModeGenerator
     /// <summary>Candidates tried per level wanted before giving up on the settings.</summary>
     const int MaxCandidatesPerLevel = 200;
 
+    /// <summary>
+    /// The same when the levels rise by felt difficulty: boards of one spare holder are rarely winnable, but a board
+    /// that is not is mostly shown so in a tenth of a millisecond, and a shape whose share is full is not solved at all.
+    /// </summary>
+    const int MaxFeltCandidatesPerLevel = 1000;
+
     /// <summary>Candidates gathered per level wanted when the levels rise by felt difficulty, to pick an even rise from.</summary>
     const int PoolFactor = 4;
 
@@ -45,7 +51,7 @@ public static class ModeGenerator
     static IEnumerable<GeneratedLevel> RisingByPours(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept, int wanted, Action<string>? progress)
     {
         var minPours = kept.Count > 0 ? kept[^1].Solution.Pours.Count : LevelMaker.MinPours;
-        var accepted = Gather(settings, seed, kept, wanted, wanted, progress,
+        var accepted = Gather(settings, seed, kept, wanted, wanted, MaxCandidatesPerLevel, progress,
             holders => LevelMaker.Evaluate(holders, minPours) is { Par: not null } level ? (level, 0) : null);
         return accepted
             .OrderBy(a => a.Level.Solution.Pours.Count)
@@ -62,7 +68,7 @@ public static class ModeGenerator
     static IEnumerable<GeneratedLevel> RisingByFelt(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept, int wanted, Action<string>? progress)
     {
         var minFelt = kept.Count > 0 ? Difficulty.Of(kept[^1].Level).Felt : 0;
-        var pool = Gather(settings, seed, kept, PoolFactor * wanted, wanted, progress, holders =>
+        var pool = Gather(settings, seed, kept, PoolFactor * wanted, wanted, MaxFeltCandidatesPerLevel, progress, holders =>
         {
             if (LevelMaker.Evaluate(holders) is not { Par: { } par } level)
             {
@@ -92,10 +98,10 @@ public static class ModeGenerator
     /// <summary>
     /// Candidates in batches until <paramref name="count"/> are accepted by <paramref name="accept"/> (a level and its
     /// measure) with a shape new to the file, each shape giving at most its share; fewer than
-    /// <paramref name="atLeast"/> within the candidate limit is an error.
+    /// <paramref name="atLeast"/> within <paramref name="candidatesPerLevel"/> candidates per level is an error.
     /// </summary>
     static List<(GeneratedLevel Level, long Index, double Measure)> Gather(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept,
-        int count, int atLeast, Action<string>? progress, Func<List<List<int>>, (GeneratedLevel, double)?> accept)
+        int count, int atLeast, int candidatesPerLevel, Action<string>? progress, Func<List<List<int>>, (GeneratedLevel, double)?> accept)
     {
         var shapes = settings.Shapes.Count;
         var share = (count + shapes - 1) / shapes;
@@ -103,7 +109,7 @@ public static class ModeGenerator
         var accepted = new List<(GeneratedLevel Level, long Index, double Measure)>();
         var seen = kept.Select(l => Canonical(l.Level)).ToHashSet();
         var batch = Threads * 16;
-        var limit = (long)Math.Max(atLeast, 1) * MaxCandidatesPerLevel;
+        var limit = (long)Math.Max(atLeast, 1) * candidatesPerLevel;
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Threads };
         for (long first = 0; accepted.Count < count; first += batch)
         {

@@ -90,7 +90,7 @@ public class ShippedLevelsTests
 
         var oneSpare = levels.Where(l => l.map!.Count(c => !c.Any()) == 1 && l.map!.SelectMany(c => c).Distinct().Count() == 12).ToList();
 
-        Assert.True(oneSpare.Count >= 20, $"{oneSpare.Count} boards of one spare holder");
+        Assert.True(oneSpare.Count >= 60, $"{oneSpare.Count} boards of one spare holder");
         Assert.All(oneSpare, l => Assert.NotNull(Solver.Solve(l, 4, SolverOptions.Measure).Par));
         // They are among the hardest by feel: most stand in the second half of the new levels.
         Assert.True(oneSpare.Count(l => l.no > 300) > oneSpare.Count / 2);
