@@ -73,9 +73,31 @@ public partial class AdManager : Behaviour
         Log.MinimumLevel = M_Ad_Configs.IsDebugOn == 1 ? LogLevel.Info : LogLevel.Error;
         M_Ad_Configs.LastAdShownTime = -M_Ad_Configs.AdDelay;
         IsMenuAdShown = false;
-        M_Ad_Configs.RotationAdsList = [1];
-        M_Ad_Configs.RotationVideoAdsList = [1];
+        PrimaryRotationsOnly(M_Ad_Configs);
         Upgrades_N_Camera?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Interstitials and videos come from the primary network whatever the asset's rotations say; the designer who
+    /// asked for another rotation reads in the log what the game did with it.
+    /// </summary>
+    static void PrimaryRotationsOnly(Ad_Configs c)
+    {
+        var replaced = new List<string>();
+        if (c.RotationAdsList is not [1])
+        {
+            replaced.Add($"{nameof(c.RotationAdsList)} [{string.Join(", ", c.RotationAdsList)}]");
+        }
+        if (c.RotationVideoAdsList is not [1])
+        {
+            replaced.Add($"{nameof(c.RotationVideoAdsList)} [{string.Join(", ", c.RotationVideoAdsList)}]");
+        }
+        c.RotationAdsList = [1];
+        c.RotationVideoAdsList = [1];
+        if (replaced.Count > 0)
+        {
+            Log.Warning($"{Ad_Configs.DEFAULT_NAME}: {string.Join(" and ", replaced)} replaced by [1]: interstitials and rewarded videos come from the primary network only");
+        }
     }
 
     protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
