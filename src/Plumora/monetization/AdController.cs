@@ -86,8 +86,16 @@ public partial class AdController : Behaviour
         InterstitalLoopRequestTest = false;
         RewardedLoopRequestTest = false;
         BannerLoopRequestTest = false;
-        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1),
-            () => MainThread.Post(() => Log.Info("ad network initialized")));
+        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1), () => MainThread.Post(OnNetworkInitialized));
+    }
+
+    void OnNetworkInitialized()
+    {
+        Log.Info("ad network initialized");
+        if (IsAlive)
+        {
+            AdManager.instance?.OnAdNetworkStarted();
+        }
     }
 
     protected override void OnDestroy()
@@ -155,16 +163,18 @@ public partial class AdController : Behaviour
         }
     }
 
-    public void ShowPrimaryInterstitial()
+    /// <summary>Shows the interstitial if one has loaded; false when there was none to show.</summary>
+    public bool ShowPrimaryInterstitial()
     {
         if (PrimaryInterstitialAd is not { } ad || !ad.IsLoaded())
         {
-            return;
+            return false;
         }
         IsInterstitialAdRequested = false;
         BeginFullScreen();
         AnalyticsController.Instance?.LogFirebaseEvent("ad_shown", "format", "interstitial");
         ad.Show();
+        return true;
     }
 
     void OnInterstitialClosed()

@@ -156,6 +156,18 @@ public partial class AdManager : Behaviour
         return limit;
     }
 
+    /// <summary>
+    /// The network has started: the launch interstitial is asked for now, so that it has loaded by the attempt made
+    /// three seconds after the first scene after the start.
+    /// </summary>
+    public void OnAdNetworkStarted()
+    {
+        if (M_Ad_Configs.IsActionActive(Actiontype.Launch_Ad))
+        {
+            RequestAd();
+        }
+    }
+
     void AdvanceInterstitialIndex() =>
         AdIndexAtRAdsList = M_Ad_Configs.RotationAdsList.Count == 0 ? -1 : (AdIndexAtRAdsList + 1) % M_Ad_Configs.RotationAdsList.Count;
 
@@ -240,7 +252,10 @@ public partial class AdManager : Behaviour
         }
     }
 
-    /// <summary>An interstitial show attempt, paced by the configured delay on the frame clock.</summary>
+    /// <summary>
+    /// An interstitial show attempt, paced by the configured delay on the frame clock: only an interstitial that was
+    /// shown starts the delay again, so an attempt with none loaded holds back no later one.
+    /// </summary>
     public void ShowAd()
     {
         var c = M_Ad_Configs;
@@ -249,11 +264,10 @@ public partial class AdManager : Behaviour
         {
             return;
         }
-        if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1))
+        if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1) && Controller is { } ads && ads.ShowPrimaryInterstitial())
         {
-            Controller?.ShowPrimaryInterstitial();
+            c.LastAdShownTime = now;
         }
-        c.LastAdShownTime = now;
         if (c.AdPriorityList[0] != 1)
         {
             AdvanceInterstitialIndex();
