@@ -55,6 +55,8 @@ public partial class AdController : Behaviour
 
     IAdNetwork? _network;
     IRewardedAd? _rewardedOnScreen;
+    /// <summary>A request for a video found it still loading: it plays as soon as it has loaded.</summary>
+    bool _videoAwaited;
     float _volumeBeforeAd = 1f;
 
     static readonly HostLocal<AdController?> s_instance = new();
@@ -186,6 +188,11 @@ public partial class AdController : Behaviour
         }
         PrimaryInterstitialAd?.Destroy();
         PrimaryInterstitialAd = null;
+        // A video the player asked for while the interstitial was on screen plays now.
+        if (_videoAwaited && PrimaryRewardedAd is { } video && video.IsLoaded())
+        {
+            ShowAwaitedVideo();
+        }
     }
 
     // Rewarded video
@@ -202,7 +209,7 @@ public partial class AdController : Behaviour
         RequestRewardedLoopCheckCount++;
         var ad = Network.CreateRewarded(PrimaryRewardedID);
         PrimaryRewardedAd = ad;
-        ad.Loaded += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video loaded"));
+        ad.Loaded += () => OnMain(ad, () => PrimaryRewardedAd, OnRewardedLoaded);
         ad.FailedToLoad += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToLoad(reason));
         ad.Opening += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video opening"));
         ad.FailedToShow += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToShow(reason));
@@ -212,40 +219,74 @@ public partial class AdController : Behaviour
         ad.Load();
     }
 
+    void OnRewardedLoaded()
+    {
+        Log.Info("rewarded video loaded");
+        // Not while another full-window ad is on screen: its close plays the video.
+        if (_videoAwaited && !IsFullScreenAdShowing)
+        {
+            ShowAwaitedVideo();
+        }
+    }
+
     void OnRewardedFailedToLoad(string reason)
     {
         Log.Info($"rewarded video failed to load: {reason}");
         AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", "rewarded");
         IsRewardAdRequested = false;
         Request_NextPossible_RewardedAd();
+        // The cycle ended without a video: a request waiting for one hears that none came.
+        if (_videoAwaited && !IsRewardAdRequested)
+        {
+            _videoAwaited = false;
+            AdManager.RewardVideoUnavailable();
+        }
     }
 
     public void Request_NextPossible_RewardedAd()
     {
-        if (RequestRewardedLoopCheckCount >= possibleRewardedRequestTypeCount)
-        {
-            if (AdManager.instance?.M_Ad_Configs.IsRwdAdBreakEnabled == 1)
-            {
-                AdManager.ShowToast(RewardNotAvailable);
-            }
-            return;
-        }
         if (NextIsPrimary(RequestRewardedLoopCheckCount, possibleRewardedRequestTypeCount, Rewarded_Pref_Order, CurrentRewardAdType_Request))
         {
             RequestPrimaryRewardedAd();
         }
     }
 
+    /// <summary>
+    /// Shows the loaded video; one still loading plays when it has loaded (or, when the load finds none, the player
+    /// hears so then); with no video at all the player hears at once that there is none.
+    /// </summary>
     public void ShowPrimaryRewardedAd()
     {
-        if (PrimaryRewardedAd is not { } ad || !ad.IsLoaded())
+        if (PrimaryRewardedAd is { } ad && ad.IsLoaded())
         {
-            AdManager.ShowToast(RewardNotAvailable);
-            // Nothing else asks again until a video has closed: after a load that found no video, the player's
-            // try starts a new request, so that a later try can play one.
-            AdManager.instance?.RequestRewardVideo();
+            Play(ad);
             return;
         }
+        if (IsRewardAdRequested)
+        {
+            _videoAwaited = true;
+            return;
+        }
+        _videoAwaited = false;
+        AdManager.RewardVideoUnavailable();
+        // Nothing else asks again until a video has closed: after a load that found no video, the player's
+        // try starts a new request, so that a later try can play one.
+        AdManager.instance?.RequestRewardVideo();
+    }
+
+    /// <summary>The video waited for has loaded: it plays while its request is still pending.</summary>
+    void ShowAwaitedVideo()
+    {
+        _videoAwaited = false;
+        if (AdManager.instance is { RewardSuccessEvent: not null } && PrimaryRewardedAd is { } ad && ad.IsLoaded())
+        {
+            Play(ad);
+        }
+    }
+
+    void Play(IRewardedAd ad)
+    {
+        _videoAwaited = false;
         // A new video starts a new count: neither an earlier reward nor an earlier close may pay this one.
         RewardCheckCount = 0;
         IsVideoRewarded = false;
@@ -281,15 +322,16 @@ public partial class AdController : Behaviour
             PrimaryRewardedAd?.Destroy();
             PrimaryRewardedAd = null;
         }
-        RewardCheckCount++;
-        if (RewardCheckCount == 2)
-        {
-            Report(IsVideoRewarded);
-        }
+        // The next video is on its way before the outcome is told, so that a callback asking for another finds it.
         var manager = AdManager.instance;
         if (manager != null && manager.M_Ad_Configs.IsRwdAdBreakEnabled != 1)
         {
             manager.RequestRewardVideo();
+        }
+        RewardCheckCount++;
+        if (RewardCheckCount == 2)
+        {
+            Report(IsVideoRewarded);
         }
     }
 

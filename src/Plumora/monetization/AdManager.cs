@@ -359,22 +359,41 @@ public partial class AdManager : Behaviour
 
     /// <summary>
     /// Shows a rewarded video; <paramref name="SuccessCallback"/> is called once with true after both the reward and
-    /// the close, and not at all otherwise. A callback still pending from an earlier request is dropped.
+    /// the close, and not at all otherwise. A callback still pending from an earlier request is dropped. A video
+    /// still loading plays once it has loaded, while this request is pending; on demand the request starts that load.
     /// </summary>
     public void ShowRewardVideoWithCallback(RewardVideoCallback SuccessCallback)
     {
         RewardSuccessEvent = SuccessCallback;
         var c = M_Ad_Configs;
-        if (c.IsRwdAdBreakEnabled == 1)
+        var onDemand = c.IsRwdAdBreakEnabled == 1;
+        if (!EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1) || Controller is not { } ads)
         {
-            RequestRewardVideo();
-            return;
+            // Only the primary network has videos: on any other rotation entry there is none to play.
+            RewardVideoUnavailable();
         }
-        if (EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1))
+        else
         {
-            Controller?.ShowPrimaryRewardedAd();
+            if (onDemand)
+            {
+                RequestRewardVideo();
+            }
+            ads.ShowPrimaryRewardedAd();
         }
-        AdvanceRewardedIndex();
+        if (!onDemand)
+        {
+            AdvanceRewardedIndex();
+        }
+    }
+
+    /// <summary>No video came for the pending request: the player is told, and the request is over.</summary>
+    public static void RewardVideoUnavailable()
+    {
+        if (instance is { } manager)
+        {
+            manager.RewardSuccessEvent = null;
+        }
+        ShowToast(AdController.RewardNotAvailable);
     }
 
     /// <summary>The outcome of the video on screen: runs the pending callback once.</summary>
