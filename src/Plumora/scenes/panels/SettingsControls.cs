@@ -35,6 +35,16 @@ public static class SettingsControls
         return patterns;
     }
 
+    /// <summary>The quick-pours switch: a wide button whose text says whether they are on.</summary>
+    public static QuickPoursButton QuickPoursToggle(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var button = UiBuild.TextButton(parent, "QuickPoursButton", QuickPoursButton.OffText, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var quick = button.gameObject.AddComponent<QuickPoursButton>();
+        quick._button = button;
+        quick._label = UiBuild.LabelOf(button)!;
+        return quick;
+    }
+
     public const float SlotWidth = 130;
     public const float SlotHeight = 190;
     public const float SlotGap = 20;
