@@ -20,6 +20,9 @@ internal sealed class PourQueue(LevelManager board)
 
     readonly List<Job> _jobs = new();
     readonly HashSet<Holder> _claimed = new();
+    readonly List<Job> _ready = new();
+    bool _starting;
+    bool _again;
 
     /// <summary>A pour or an undo is running or waiting.</summary>
     public bool Running => _jobs.Count > 0;
@@ -52,17 +55,36 @@ internal sealed class PourQueue(LevelManager board)
     /// <summary>Starts, in order, every waiting job whose tubes no earlier job holds and that stand still.</summary>
     public void StartWhatCan()
     {
-        _claimed.Clear();
-        foreach (var job in _jobs.ToArray())
+        if (_starting)
         {
-            var (from, to) = (job.Move.FromHolder, job.Move.ToHolder);
-            if (!job.Started && !_claimed.Contains(from) && !_claimed.Contains(to) && !to.IsMoving)
+            // A job that had nothing to show ended while it was being started: walk again once this walk is done.
+            _again = true;
+            return;
+        }
+        _starting = true;
+        do
+        {
+            _again = false;
+            _claimed.Clear();
+            _ready.Clear();
+            foreach (var job in _jobs)
+            {
+                var (from, to) = (job.Move.FromHolder, job.Move.ToHolder);
+                if (!job.Started && !_claimed.Contains(from) && !_claimed.Contains(to) && !to.IsMoving)
+                {
+                    _ready.Add(job);
+                }
+                _claimed.Add(from);
+                _claimed.Add(to);
+            }
+            foreach (var job in _ready)
             {
                 Start(job);
             }
-            _claimed.Add(from);
-            _claimed.Add(to);
         }
+        while (_again);
+        _ready.Clear();
+        _starting = false;
     }
 
     void Start(Job job)
