@@ -155,6 +155,33 @@ public sealed class RewardedVideoTests
         Assert.Equal(expected is { } r ? [r] : [], calls);
     }
 
+    [Fact]
+    public void A_video_that_loads_while_an_interstitial_is_on_screen_plays_when_the_interstitial_closes()
+    {
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        var manager = AdManager.instance!;
+        var interstitial = game.Network.LastInterstitial!;
+        interstitial.CompleteLoad();
+        game.Host.Step();
+        manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var calls = new List<bool>();
+        manager.ShowRewardVideoWithCallback(calls.Add);
+        manager.ShowAd();
+        Assert.True(interstitial.Showing);
+
+        var video = game.Network.LastRewarded!;
+        video.CompleteLoad();
+        game.Host.Step();
+        Assert.False(video.Showing);
+        interstitial.Close();
+        game.Host.Step();
+        Assert.True(video.Showing);
+        Assert.True(AdController.Instance!.IsFullScreenAdShowing);
+        video.Watch();
+        game.Host.Step();
+        Assert.Equal([true], calls);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
