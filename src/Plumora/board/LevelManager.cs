@@ -63,6 +63,8 @@ public class LevelManager : Behaviour
 
     public GameMode GameMode { get; private set; }
     public Level Level { get; private set; }
+    /// <summary>The puzzle of the day this board plays; none on a level of a mode.</summary>
+    public DailyPlay? Daily { get; private set; }
     /// <summary>
     /// The board's state. A win that a pour found while a page held the board (paused, or held with no state) is
     /// kept and announced as soon as the board plays again: nothing the player won is lost.
@@ -107,6 +109,7 @@ public class LevelManager : Behaviour
         var data = GameManager.LoadGameData;
         GameMode = data.GameMode;
         Level = data.Level;
+        Daily = data.Daily;
         if (Level.map == null)
         {
             Log.Error($"the board was opened without a level to play ({GameMode} level {Level.no} has no map)");
@@ -261,6 +264,7 @@ public class LevelManager : Behaviour
         Positions.Pour(_holders.IndexOf(from), _holders.IndexOf(to));
         _transferring = true;
         Pours++;
+        PlayStats.AddPour();
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
 
@@ -281,7 +285,15 @@ public class LevelManager : Behaviour
         }
         PlayClipIfCan(_winClip, 0.35f);
         CurrentState = State.Over;
-        ResourceManager.CompleteLevel(GameMode, Level.no);
+        if (Daily is { } daily)
+        {
+            // The day's puzzle belongs to no mode: it moves the streak and pays its coins instead.
+            DailyReward.Pay(daily.Day);
+        }
+        else
+        {
+            ResourceManager.CompleteLevel(GameMode, Level.no);
+        }
         GameManager.TOTAL_GAME_COUNT += 1;
         s_levelCompleted.Value?.Invoke();
         Invoke(Call_LCAD, 1f);
@@ -292,8 +304,10 @@ public class LevelManager : Behaviour
     {
         if (AdManager.instance is { } ads)
         {
-            ads.RunActions(AdManager.Actiontype.Lvl_Win, Level.no, 0);
-            ads.RunActions(AdManager.PageType.LCPage, Level.no, 0);
+            // The pop-ups after a win go by the mode's level numbers, which the day's puzzle has not: it reports none.
+            var no = Daily == null ? Level.no : 0;
+            ads.RunActions(AdManager.Actiontype.Lvl_Win, no, 0);
+            ads.RunActions(AdManager.PageType.LCPage, no, 0);
         }
     }
 
@@ -470,6 +484,7 @@ public class LevelManager : Behaviour
         var move = new MoveData { FromHolder = from, ToHolder = to, Liquid = from.TopLiquid, GroupId = colour, Amount = Positions.Pour(i, j) };
         _undoStack.Push(move);
         Pours++;
+        PlayStats.AddPour();
         _selected = -1;
         _wonByRules = PuzzleRules.IsWon(Positions.Current);
         Queue.Pour(move);

@@ -138,6 +138,6 @@ public class StuckWatch : Behaviour
     public void Restart()
     {
         AnalyticsController.LogGameEvent("level_restart", "level", $"{_board.GameMode} {_board.Level.no}");
-        GameManager.LoadGame(new LoadGameData { GameMode = _board.GameMode, Level = _board.Level }, false, 1f);
+        GameManager.LoadGame(new LoadGameData { GameMode = _board.GameMode, Level = _board.Level, Daily = _board.Daily }, false, 1f);
     }
 }

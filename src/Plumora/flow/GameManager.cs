@@ -10,12 +10,24 @@ public class GameManager : Singleton<GameManager>
 
     static readonly HostLocal<LoadGameData> s_loadGameData = new(() => new() { GameMode = GameMode.Easy });
 
+    static readonly HostLocal<LoadGameData> s_lastModeGame = new(() => new() { GameMode = GameMode.Easy });
+
     /// <summary>The level the board scene is to play; it keeps the last level started.</summary>
     public static LoadGameData LoadGameData
     {
         get => s_loadGameData.Value;
-        set => s_loadGameData.Value = value;
+        set
+        {
+            s_loadGameData.Value = value;
+            if (value.Daily == null)
+            {
+                s_lastModeGame.Value = value;
+            }
+        }
     }
+
+    /// <summary>The last level of a mode started, which the menu's continue goes on from: the day's puzzle is none.</summary>
+    public static LoadGameData LastModeGame => s_lastModeGame.Value;
 
     /// <summary>Games played: one more for every level won.</summary>
     public static int TOTAL_GAME_COUNT

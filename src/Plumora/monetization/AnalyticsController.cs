@@ -191,5 +191,7 @@ public partial class AnalyticsController : Behaviour
         }
     }
 
-    static string LevelName(LevelManager board) => string.Create(CultureInfo.InvariantCulture, $"{board.GameMode} {board.Level.no}");
+    static string LevelName(LevelManager board) => board.Daily is { } daily
+        ? "Daily " + DailyStreak.Text(daily.Day)
+        : string.Create(CultureInfo.InvariantCulture, $"{board.GameMode} {board.Level.no}");
 }

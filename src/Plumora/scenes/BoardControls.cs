@@ -58,7 +58,7 @@ public static class BoardControls
         undoState._button = undo;
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(-110, 150), bar.OnClickRestart);
-        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(110, 150), bar.OnClickSkip);
+        bar._skipButton = UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(110, 150), bar.OnClickSkip).gameObject;
         HintButtonView.Build(bar, bottom, new Vector2(330, 150));
         return bar;
     }

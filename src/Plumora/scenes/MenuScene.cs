@@ -19,12 +19,13 @@ public static class MenuScene
         var menu = UiBuild.Stretched("MenuPanel", canvas.transform);
         var menuPanel = menu.gameObject.AddComponent<MenuPanel>();
         menu.gameObject.AddComponent<BannerRoom>();
-        Title.Build(menu.transform, new Vector2(0.5f, 0.74f), 170);
-        var tagline = UiBuild.Placed("Tagline", menu.transform, new Vector2(0.5f, 0.665f), new Vector2(900, 80));
+        Title.Build(menu.transform, new Vector2(0.5f, 0.78f), 170);
+        var tagline = UiBuild.Placed("Tagline", menu.transform, new Vector2(0.5f, 0.71f), new Vector2(900, 80));
         UiBuild.Label(tagline, "A colour-sorting puzzle", UiStyle.BodySize, UiStyle.SoftText);
         TubeRow(menu.transform);
-        UiBuild.TextButton(menu.transform, "Play", "Play", UiStyle.Primary, new Vector2(0.5f, 0.36f), new Vector2(600, 170), Vector2.Zero, menuPanel.OnClickPlay);
-        UiBuild.TextButton(menu.transform, "Continue", "Continue", UiStyle.Secondary, new Vector2(0.5f, 0.255f), new Vector2(600, 150), Vector2.Zero, menuPanel.StartClick);
+        UiBuild.TextButton(menu.transform, "Play", "Play", UiStyle.Primary, new Vector2(0.5f, 0.43f), new Vector2(600, 170), Vector2.Zero, menuPanel.OnClickPlay);
+        UiBuild.TextButton(menu.transform, "Continue", "Continue", UiStyle.Secondary, new Vector2(0.5f, 0.335f), new Vector2(600, 150), Vector2.Zero, menuPanel.StartClick);
+        DailyAndStatistics(menu.transform);
         SettingsControls.SoundToggle(menu.transform, new Vector2(0.5f, 0.12f));
         EngagementPages.BuildMenu(menu.transform);
         // The round buttons under continue: more games, sound and rating, centred on whichever of them show.
@@ -41,7 +42,7 @@ public static class MenuScene
     static void TubeRow(Transform parent)
     {
         const float width = 90, height = 250, radius = 40, inset = 10, unit = 52;
-        var row = UiBuild.Placed("Tubes", parent, new Vector2(0.5f, 0.525f), new Vector2(700, 260));
+        var row = UiBuild.Placed("Tubes", parent, new Vector2(0.5f, 0.585f), new Vector2(700, 260));
         int[][] tubes = [[0, 0, 4, 2], [1, 3, 3, 6], [7, 5, 1, 1], [2, 2, 2, 2], [6, 0, 7, 3]];
         for (var t = 0; t < tubes.Length; t++)
         {
@@ -59,6 +60,21 @@ public static class MenuScene
                 UiBuild.Box(cell, LiquidPalette.Colors[tubes[t][u]], bottom ? radius - inset : 0).raycastTarget = false;
             }
         }
+    }
+
+    /// <summary>Under continue, side by side: the puzzle of the day, with its line, and the statistics page.</summary>
+    static void DailyAndStatistics(Transform menu)
+    {
+        var anchor = new Vector2(0.5f, 0.235f);
+        var size = new Vector2(290, 140);
+        var daily = UiBuild.TextButton(menu, "Daily", "Daily", UiStyle.Positive, anchor, size, new Vector2(-155, 0), null);
+        UiBuild.LabelOf(daily)!.rectTransform.anchoredPosition = new Vector2(0, 20);
+        var note = UiBuild.Placed("Note", daily.transform.Find("Face")!, new Vector2(0.5f, 0.5f), new Vector2(280, 44), new Vector2(0, -36));
+        var component = daily.gameObject.AddComponent<MainMenu.DailyButton>();
+        component._note = UiBuild.Label(note, MainMenu.DailyButton.NewText, 26, new Color(1, 1, 1, 0.85f));
+        daily.onClick.AddListener(component.OnClick);
+        UiBuild.TextButton(menu, "Statistics", "Statistics", UiStyle.Muted, anchor, size, new Vector2(155, 0),
+            () => StatisticsPage.instance?.Open());
     }
 
     static GameModePanel ModeChooser(Transform parent)

@@ -42,6 +42,7 @@ public static class StartScene
         services.AddComponent<EscapeKey>();
         services.AddComponent<SoundKey>();
         services.AddComponent<DateController>();
+        services.AddComponent<PlayClock>();
         SharedPanels.Build();
         AdServices.Build(readAhead?.AdConfigs);
         EngagementServices.Build();

@@ -14,6 +14,7 @@ public class GamePlayPanel : ShowHidable
     public Sprite[] bgSprites = [];
     public Image backgroundImage = null!;
     public LevelCompletePanel? _levelCompletePanel;
+    public GameObject? _skipButton;
 
     static readonly HostLocal<int> s_bgIndex = new();
 
@@ -28,9 +29,14 @@ public class GamePlayPanel : ShowHidable
     {
         var board = LevelManager.Instance!;
         var level = board.Level.no;
-        // The mode and the level, as the grids name them: "Normal 12".
-        _lvlTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", board.GameMode, level);
-        txtTutorial.SetActive(level == 1);
+        // The mode and the level, as the grids name them: "Normal 12"; the day's puzzle by its date.
+        _lvlTxt.text = board.Daily?.Label ?? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", board.GameMode, level);
+        txtTutorial.SetActive(level == 1 && board.Daily == null);
+        // A skip would count the day's puzzle as won without a win.
+        if (_skipButton != null)
+        {
+            _skipButton.SetActive(board.Daily == null);
+        }
         backgroundImage.sprite = bgSprites[bgIndex];
         bgIndex++;
         if (bgIndex >= bgSprites.Length)
@@ -80,7 +86,7 @@ public class GamePlayPanel : ShowHidable
     {
         var board = LevelManager.Instance!;
         AnalyticsController.LogGameEvent("level_restart", "level", $"{board.GameMode} {board.Level.no}");
-        GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = board.Level }, false, 1f);
+        GameManager.LoadGame(new LoadGameData { GameMode = board.GameMode, Level = board.Level, Daily = board.Daily }, false, 1f);
     }
 
     /// <summary>
@@ -95,6 +101,10 @@ public class GamePlayPanel : ShowHidable
             return;
         }
         var board = LevelManager.Instance!;
+        if (board.Daily != null)
+        {
+            return;
+        }
         var mode = board.GameMode;
         var no = board.Level.no;
         ads.ShowRewardVideoWithCallback(rewarded =>

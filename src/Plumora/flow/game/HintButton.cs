@@ -102,6 +102,7 @@ public class HintButton : Behaviour
             var board = LevelManager.Instance!;
             AnalyticsController.LogGameEvent("hint", "level", $"{board.GameMode} {board.Level.no}");
             _hints.Show(next);
+            PlayStats.AddHint();
         });
     }
 

@@ -38,10 +38,15 @@ public class UIManager : Behaviour
         _levelCompletePanel.Show(true, null);
     }
 
-    /// <summary>The level after the one just played, or the news that the mode is done.</summary>
+    /// <summary>The level after the one just played, or the news that the mode is done; after the day's puzzle, the menu.</summary>
     public void LoadNextLevel()
     {
         var board = LevelManager.Instance!;
+        if (board.Daily != null)
+        {
+            GameManager.LoadScene(GameManager.MenuScene, true, 5f);
+            return;
+        }
         GameManager.LoadLevelAfter(board.GameMode, board.Level.no);
     }
 }

@@ -11,8 +11,8 @@ public class MenuPanel : Behaviour
 
     protected override void Awake()
     {
-        GameMode = GameManager.LoadGameData.GameMode;
-        Level = GameManager.LoadGameData.Level;
+        GameMode = GameManager.LastModeGame.GameMode;
+        Level = GameManager.LastModeGame.Level;
         Invoke(OnClickPlay, 1f);
     }
 

@@ -5,8 +5,8 @@ namespace plumora;
 
 /// <summary>
 /// The engagement pages of a scene on a canvas of their own, over the scene's screens and under the shared panels:
-/// the rating and share pages and the exit confirmation on both scenes, the promotion and the rate and more-games
-/// buttons on the menu.
+/// the rating and share pages and the exit confirmation on both scenes, the promotion, the statistics page and the rate
+/// and more-games buttons on the menu.
 /// </summary>
 public static class EngagementPages
 {
@@ -23,6 +23,7 @@ public static class EngagementPages
         MoreGamesTileBuilder.Build(menu, new Vector2(0.5f, 0.12f), new Vector2(-260, 0));
         var canvas = Pages();
         MenuAdPageBuilder.Build(canvas);
+        StatisticsPageBuilder.Build(canvas);
         ExitPopUpBuilder.Build(canvas); // over every other page
     }
 
