@@ -16,7 +16,7 @@ public class DailyPuzzleTests
     }
 
     /// <summary>From the menu with its grid open: the Daily button, and the board once the puzzle is made and the cover gone.</summary>
-    static LevelManager OpenDaily(TestGame game)
+    internal static LevelManager OpenDaily(TestGame game)
     {
         game.CloseGrid();
         game.Tap("Daily");
@@ -27,7 +27,7 @@ public class DailyPuzzleTests
     }
 
     /// <summary>Wins the open puzzle, and Continue goes back to the menu (grid open again).</summary>
-    static void WinAndContinue(TestGame game)
+    internal static void WinAndContinue(TestGame game)
     {
         game.Solve();
         var panel = Game.UIManager.Instance!._levelCompletePanel;
