@@ -22,6 +22,11 @@ static class Program
             LevelMakerTail.Run(args);
             return;
         }
+        if (args.FirstOrDefault() == "daily-tail")
+        {
+            DailyTail.Run(args);
+            return;
+        }
         if (args.FirstOrDefault() == "solver-tail")
         {
             SolverTail.Run(args);
