@@ -374,8 +374,9 @@ public class Holder : Behaviour
         var pouredRotation = transform.rotation;
         yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
         {
-            transform.position = pouredPosition + (startPosition - pouredPosition) * t;
-            transform.rotation = Quaternion.Lerp(pouredRotation, startRotation, t);
+            // Exactly where it started at the end, whatever it leaned on to on the way.
+            transform.position = t >= 1 ? startPosition : pouredPosition + (startPosition - pouredPosition) * t;
+            transform.rotation = t >= 1 ? startRotation : Quaternion.Lerp(pouredRotation, startRotation, t);
             LayoutLevels();
         }, null, 2);
         ShowUpright();
