@@ -7,6 +7,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        ParentConsole.Attach();
         ProgramOptions options;
         try
         {
