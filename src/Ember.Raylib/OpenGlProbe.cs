@@ -47,7 +47,7 @@ internal static unsafe partial class OpenGlProbe
             var list = ((delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr>)configs)(display, XDefaultScreen(display), &count);
             if (list != IntPtr.Zero)
             {
-                XFree(list);
+                _ = XFree(list);
             }
         }
         if (count <= 0)

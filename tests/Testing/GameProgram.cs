@@ -4,8 +4,8 @@ namespace Testing;
 
 /// <summary>
 /// The built game program, run as a child process the way a player or a script starts it: with the output
-/// captured, or in a window with clicks and keys made by xdotool, on a display of its own when xvfb-run exists,
-/// so that no other test's window can take them.
+/// captured, or in a window with clicks and keys made by xdotool, on the test process's own display
+/// (<see cref="ProcessDisplay"/>), never the desktop's.
 /// </summary>
 public static class GameProgram
 {
@@ -105,19 +105,13 @@ public static class GameProgram
         File.Delete(shot);
         var script = Path.Combine(program.ScriptFolder, "play.sh");
         File.WriteAllText(script, Script(program, seconds, shot, options, inputs));
-        var start = new ProcessStartInfo(WindowTest.Installed("xvfb-run") ? "xvfb-run" : "bash")
+        var start = new ProcessStartInfo("bash")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (start.FileName == "xvfb-run")
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash" })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
+        start.Environment["DISPLAY"] = ProcessDisplay.Name;
         start.ArgumentList.Add(script);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
