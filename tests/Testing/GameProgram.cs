@@ -30,19 +30,56 @@ public static class GameProgram
     /// <summary>Where the screenshots go (see <see cref="WindowTest.ShotPath"/>).</summary>
     public static string ShotPath(string name) => WindowTest.ShotPath(name);
 
-    /// <summary>Runs Plumora.dll from <paramref name="folder"/> (the build output unless given) with the arguments.</summary>
+    /// <summary>
+    /// Runs Plumora.dll from <paramref name="folder"/> (the build output unless given) with the arguments, in
+    /// <paramref name="environment"/> (a null value removes a variable) and through <paramref name="wrapper"/> (a
+    /// program and its arguments that end by running the command after them) when given, from
+    /// <paramref name="workingDirectory"/> when given. A window opens only on
+    /// the process's own display, once a test asked for it (<see cref="WindowTest.SkipWithoutDisplay"/>); before
+    /// that the game finds no display at all, never the desktop's.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, string? folder = null, int timeoutSeconds = 90,
-        IEnumerable<string>? unsetEnvironment = null)
+        IEnumerable<string>? unsetEnvironment = null, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (ProcessDisplay.NameIfStarted is { } display)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+        }
         foreach (var name in unsetEnvironment ?? [])
         {
             start.Environment.Remove(name);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var a in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(a);
+            }
+            start.ArgumentList.Add(DotnetHost());
         }
         start.ArgumentList.Add(Path.Combine(folder ?? OutputFolder, "Plumora.dll"));
         foreach (var a in args)

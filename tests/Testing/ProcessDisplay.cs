@@ -15,6 +15,9 @@ public static class ProcessDisplay
     /// <summary>The display's name (":N"), or null where it cannot be had; see <see cref="Reason"/>.</summary>
     public static string? Name => s_display.Value.Display?.Name;
 
+    /// <summary>The display's name once a test has asked for it, else null (and no display is started).</summary>
+    public static string? NameIfStarted => s_display.IsValueCreated ? Name : null;
+
     /// <summary>Why there is no display.</summary>
     public static string Reason => s_display.Value.Reason;
 
