@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ember.Raylib.X11;
 
 namespace Ember.Raylib;
 
@@ -40,19 +41,59 @@ internal static unsafe partial class OpenGlProbe
         {
             throw new InvalidOperationException($"the game needs OpenGL, and the display offers none (no GLX): {Packages}");
         }
-        // Without a driver (Mesa's, or the graphics card's own) GLX is there but offers no framebuffer to draw in.
-        var count = 0;
-        if (NativeLibrary.TryGetExport(library, "glXGetFBConfigs", out var configs))
-        {
-            var list = ((delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr>)configs)(display, XDefaultScreen(display), &count);
-            if (list != IntPtr.Zero)
-            {
-                _ = XFree(list);
-            }
-        }
-        if (count <= 0)
+        // Without a driver (Mesa's, or the graphics card's own) GLX is there but offers no framebuffer to draw in,
+        // or no context can be made for the one it offers: GLFW would fail there, and raylib crash after it.
+        if (!CanMakeContext(library, display))
         {
             throw new InvalidOperationException($"the game needs OpenGL, and no OpenGL driver offers it on this display: {Packages}");
+        }
+    }
+
+    const int RenderType = 0x8011;
+    const int RgbaBit = 1;
+    const int DrawableType = 0x8010;
+    const int WindowBit = 1;
+    const int DoubleBuffer = 5;
+    const int RgbaType = 0x8014;
+
+    /// <summary>Whether a context can be made for a double-buffered window framebuffer, as GLFW makes one.</summary>
+    static bool CanMakeContext(IntPtr library, IntPtr display)
+    {
+        if (!NativeLibrary.TryGetExport(library, "glXChooseFBConfig", out var choose) ||
+            !NativeLibrary.TryGetExport(library, "glXCreateNewContext", out var create) ||
+            !NativeLibrary.TryGetExport(library, "glXDestroyContext", out var destroy))
+        {
+            return false;
+        }
+        var attributes = stackalloc int[] { RenderType, RgbaBit, DrawableType, WindowBit, DoubleBuffer, 1, 0 };
+        var count = 0;
+        var configs = ((delegate* unmanaged[Cdecl]<IntPtr, int, int*, int*, IntPtr*>)choose)(display, XDefaultScreen(display), attributes, &count);
+        if (configs == null)
+        {
+            return false;
+        }
+        try
+        {
+            if (count <= 0)
+            {
+                return false;
+            }
+            IntPtr context;
+            bool refused;
+            using (var trap = new XErrorTrap(display))
+            {
+                context = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, IntPtr, int, IntPtr>)create)(display, configs[0], RgbaType, IntPtr.Zero, 1);
+                refused = trap.Failed;
+            }
+            if (context != IntPtr.Zero)
+            {
+                ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)destroy)(display, context);
+            }
+            return context != IntPtr.Zero && !refused;
+        }
+        finally
+        {
+            _ = XFree((IntPtr)configs);
         }
     }
 
