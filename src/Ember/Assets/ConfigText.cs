@@ -4,8 +4,8 @@ using System.Text;
 namespace Ember;
 
 /// <summary>
-/// A value from a file, made fit for one line of a message: at most <see cref="QuotedChars"/> characters of it with
-/// its length beside, and every control or direction-changing character written as an escape, so that a damaged
+/// A value from a file, made fit for one line of a message: at most <see cref="QuotedChars"/> characters of it
+/// (escapes included) with its length beside, and every control or direction-changing character written as an escape, so that a damaged
 /// file can neither flood the log nor reorder or hide the text around the value.
 /// </summary>
 public static class ConfigText
@@ -14,7 +14,7 @@ public static class ConfigText
     public const int QuotedChars = 80;
 
     /// <summary>
-    /// The value in quotes (<c>"abc"</c>), escaped; a longer one is cut after <see cref="QuotedChars"/> characters and
+    /// The value in quotes (<c>"abc"</c>), escaped; a longer one is cut at <see cref="QuotedChars"/> characters and
     /// says how long it was (<c>"abc..." (1000000 characters)</c>).
     /// </summary>
     public static string Quote(string value) => Cut(value, quoted: true);
@@ -28,61 +28,61 @@ public static class ConfigText
     /// </summary>
     public static string Line(string text, int limit)
     {
-        var escaped = Escape(text, text.Length);
-        if (escaped.Length <= limit)
-        {
-            return escaped;
-        }
-        return CutAt(escaped, limit) + string.Create(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
+        var escaped = Escape(text, limit, out var used);
+        return used == text.Length ? escaped : escaped + string.Create(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
     }
 
     static string Cut(string value, bool quoted)
     {
         var q = quoted ? "\"" : "";
-        if (value.Length <= QuotedChars)
-        {
-            return q + Escape(value, value.Length) + q;
-        }
-        var end = CutAt(value, QuotedChars).Length;
-        return string.Create(CultureInfo.InvariantCulture, $"{q}{Escape(value, end)}...{q} ({value.Length} characters)");
+        var escaped = Escape(value, QuotedChars, out var used);
+        return used == value.Length
+            ? q + escaped + q
+            : string.Create(CultureInfo.InvariantCulture, $"{q}{escaped}...{q} ({value.Length} characters)");
     }
 
-    /// <summary>The first <paramref name="length"/> characters, one fewer where that would split a surrogate pair.</summary>
-    static string CutAt(string text, int length) =>
-        length < text.Length && char.IsHighSurrogate(text[length - 1]) && char.IsLowSurrogate(text[length])
-            ? text[..(length - 1)]
-            : text[..length];
-
-    /// <summary>The first <paramref name="length"/> characters with each one that would not show as itself escaped.</summary>
-    static string Escape(string text, int length)
+    /// <summary>
+    /// The text with each character that would not show as itself escaped, as far as the result stays within
+    /// <paramref name="budget"/> characters (<paramref name="used"/> says how many of the text's it holds); a
+    /// surrogate pair is never split.
+    /// </summary>
+    static string Escape(string text, int budget, out int used)
     {
+        var builder = new StringBuilder(Math.Min(text.Length, budget) + 8);
         var i = 0;
-        while (i < length && !NeedsEscape(text, i))
-        {
-            i++;
-        }
-        if (i == length)
-        {
-            return length == text.Length ? text : text[..length];
-        }
-        var builder = new StringBuilder(length + 16);
-        builder.Append(text, 0, i);
-        for (; i < length; i++)
+        for (; i < text.Length; i++)
         {
             var c = text[i];
-            if (!NeedsEscape(text, i))
+            string? escape = null;
+            if (NeedsEscape(text, i))
+            {
+                escape = c switch
+                {
+                    '\n' => "\\n",
+                    '\r' => "\\r",
+                    '\t' => "\\t",
+                    _ => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
+                };
+            }
+            var pair = escape == null && char.IsHighSurrogate(c);
+            if (builder.Length + (escape?.Length ?? (pair ? 2 : 1)) > budget)
+            {
+                break;
+            }
+            if (escape != null)
+            {
+                builder.Append(escape);
+            }
+            else if (pair)
+            {
+                builder.Append(c).Append(text[++i]);
+            }
+            else
             {
                 builder.Append(c);
-                continue;
             }
-            builder.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
-            });
         }
+        used = i;
         return builder.ToString();
     }
 

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace plumora;
 
 /// <summary>
-/// Reads a mode's level file and checks that every level in it can be played: numbered by position, colours known to
-/// the colour table, columns that fit a holder, colours whose units fit one holder, and not already won.
+/// Reads a mode's level file and checks that every level in it can be played: numbered by position, no more holders
+/// than a board draws and the solver takes, colours known to the colour table, columns that fit a holder, colours
+/// whose units fit one holder, and not already won.
 /// </summary>
 public static class LevelFileReader
 {
@@ -77,12 +78,12 @@ public static class LevelFileReader
             {
                 if (!seen.Add(property.Name))
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"the key \"{property.Name}\" is given twice"));
+                    found.Add(LevelFault.OfFile(fileName, $"the key {LevelText.Quote(property.Name)} is given twice"));
                     continue;
                 }
                 if (property.Name != LevelsKey)
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"unknown key \"{property.Name}\" at the top level"));
+                    found.Add(LevelFault.OfFile(fileName, $"unknown key {LevelText.Quote(property.Name)} at the top level"));
                     continue;
                 }
                 if (property.Value.ValueKind == JsonValueKind.Null)
@@ -156,6 +157,10 @@ public static class LevelFileReader
             yield return "has no holders";
             yield break;
         }
+        if (level.map.Count > PuzzleRules.MaxHolders)
+        {
+            yield return $"has {level.map.Count} holders, more than the {PuzzleRules.MaxHolders} that a board draws and the solver takes";
+        }
         var units = new int[colourCount];
         var liquid = 0;
         for (var j = 0; j < level.map.Count; j++)
@@ -207,7 +212,7 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"the key \"{property.Name}\" is given twice");
+                problems.Add($"the key {LevelText.Quote(property.Name)} is given twice");
                 continue;
             }
             switch (property.Name)
@@ -226,7 +231,7 @@ public static class LevelFileReader
                     level.map = ReadMap(property.Value, problems, holderKeys);
                     break;
                 default:
-                    problems.Add($"unknown key \"{property.Name}\"");
+                    problems.Add($"unknown key {LevelText.Quote(property.Name)}");
                     break;
             }
         }
@@ -275,12 +280,12 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"holder {holder}: the key \"{property.Name}\" is given twice");
+                problems.Add($"holder {holder}: the key {LevelText.Quote(property.Name)} is given twice");
                 continue;
             }
             if (property.Name != ValuesKey)
             {
-                problems.Add($"holder {holder}: unknown key \"{property.Name}\"");
+                problems.Add($"holder {holder}: unknown key {LevelText.Quote(property.Name)}");
                 continue;
             }
             var value = property.Value;
@@ -324,8 +329,8 @@ public static class LevelFileReader
 
     static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => element.GetRawText(),
-        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.Number => LevelText.Plain(element.GetRawText()),
+        JsonValueKind.String => $"the string {LevelText.Quote(element.GetString() ?? "")}",
         _ => KindName(element.ValueKind),
     };
 
