@@ -1,6 +1,4 @@
-using System.Numerics;
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -9,10 +7,10 @@ public sealed class ResumePageTests
     static PreLFPage Page => PreLFPage.instance!;
 
     /// <summary>On a board with a rewarded video of the scripted network loaded, and what the page's answers led to.</summary>
-    static AdGame OnBoard(out List<string> led)
+    static TestGame OnBoard(out List<string> led)
     {
-        var game = AdGame.AtLevel(GameMode.Easy, 2);
-        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var game = TestGame.AtLevel(GameMode.Easy, 2);
+        AdManager.instance!.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
         game.Network.LastRewarded!.CompleteLoad();
         game.Host.Step();
         var answers = new List<string>();
@@ -25,20 +23,10 @@ public sealed class ResumePageTests
     public void It_says_you_crashed_slides_in_and_its_close_button_grows_in_after_half_a_second()
     {
         using var game = OnBoard(out _);
-        var close = Page.CloseBtn.transform;
         Assert.True(Page.IsOpen);
         Assert.Equal("You Crashed", Page.Desc.text);
         Assert.True(Page.WatchToContinueBtn.activeInHierarchy);
-        Assert.Equal(1000f, Page.PopUp.localPosition.Y, 2);
-        Assert.Equal(0f, close.localScale.X);
-
-        game.Host.Advance(0.45);
-        Assert.Equal(0f, Page.PopUp.localPosition.Y, 3);
-        Assert.Equal(0f, close.localScale.X);
-        game.Host.Advance(0.25);
-        Assert.True(close.localScale.X > 0.3f, $"growing by now, at {close.localScale.X}");
-        game.Host.Advance(0.35);
-        Assert.Equal(Vector3.One, close.localScale);
+        PopUpEntrance.SlidesInThenItsCloseButtonGrowsIn(game.Host, Page.PopUp, Page.CloseBtn.transform, closeAfter: 0.5);
     }
 
     [Fact]
@@ -46,7 +34,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1);
-        game.Player.Tap(Page.WatchToContinueBtn.transform);
+        game.Tap(Page.WatchToContinueBtn.transform);
         var video = game.Network.LastRewarded!;
         Assert.True(video.Showing);
 
@@ -56,7 +44,7 @@ public sealed class ResumePageTests
         Assert.Equal(["continue"], led);
 
         // A late answer of the same video and a close after it lead nowhere.
-        AdGame.Manager.VideoWatchedSuccessfully(true);
+        AdManager.instance!.VideoWatchedSuccessfully(true);
         Page.Close();
         game.Host.Advance(0.5);
         Assert.Equal(["continue"], led);
@@ -67,7 +55,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1);
-        game.Player.Tap(Page.WatchToContinueBtn.transform);
+        game.Tap(Page.WatchToContinueBtn.transform);
         var video = game.Network.LastRewarded!;
         video.Close();
         game.Host.Advance(0.5);
@@ -87,7 +75,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1.1);
-        game.Player.Tap(Page.CloseBtn.transform);
+        game.Tap(Page.CloseBtn.transform);
         Assert.False(Page.IsOpen);
         Assert.Equal(["close"], led);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ember;
 
 namespace plumora.Tests.engagement;
@@ -10,27 +9,18 @@ public sealed class SharePageTests
     [Fact]
     public void It_slides_in_and_its_close_button_grows_in_after_2_5_s_over_half_a_second()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
-        var close = Page.CloseBtn.transform;
-        Assert.Equal(1000f, Page.PopUp.transform.localPosition.Y, 2);
-        Assert.Equal(new Vector3(0, 0, 1), close.localScale);
-        game.Host.Advance(2.45);
-        Assert.Equal(0f, Page.PopUp.transform.localPosition.Y, 3);
-        Assert.Equal(0f, close.localScale.X);
-        game.Host.Advance(0.25);
-        Assert.True(close.localScale.X > 0.3f, $"growing by now, at {close.localScale.X}");
-        game.Host.Advance(0.35);
-        Assert.Equal(Vector3.One, close.localScale);
+        PopUpEntrance.SlidesInThenItsCloseButtonGrowsIn(game.Host, Page.PopUp.transform, Page.CloseBtn.transform, closeAfter: 2.5);
     }
 
     [Fact]
     public void Sharing_copies_the_game_s_web_link_says_so_and_the_page_can_be_offered_again()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         game.Host.Advance(0.5);
-        game.Player.Tap(Page.PopUp.transform.Find("Card/Share")!);
+        game.Tap(Page.PopUp.transform.Find("Card/Share")!);
 
         Assert.False(Page.IsOpen);
         Assert.Equal("https://plumora.example.org/", Clipboard.text);

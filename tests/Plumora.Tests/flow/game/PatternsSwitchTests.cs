@@ -8,7 +8,7 @@ public sealed class PatternsSwitchTests
     public void The_settings_page_turns_the_patterns_on_and_off_by_click_and_by_the_P_key_and_the_choice_is_kept()
     {
         var store = new MemoryKeyValueStore();
-        using (var player = Player.AtLevel(GameMode.Hard, 1, store))
+        using (var player = TestGame.AtLevel(GameMode.Hard, 1, store))
         {
             var bar = GameObject.FindObjectOfType<GamePlayPanel>()!;
             var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
@@ -34,7 +34,7 @@ public sealed class PatternsSwitchTests
             player.Host.Step();
             Assert.True(ColourBlindPatterns.IsOn);
         }
-        using (var player = Player.AtLevel(GameMode.Hard, 1, store))
+        using (var player = TestGame.AtLevel(GameMode.Hard, 1, store))
         {
             var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
             player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
@@ -42,5 +42,27 @@ public sealed class PatternsSwitchTests
             var top = LevelManager.Instance!.Holders[0].TopLiquid!;
             Assert.Contains(top.gameObject.GetComponentsInChildren<SpriteRenderer>(false), r => r.sprite == top.PatternSprite);
         }
+    }
+
+    [Fact]
+    public void The_quick_pours_switch_is_off_at_first_and_turns_over_by_click_and_by_the_Q_key_and_is_kept()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var player = TestGame.AtLevel(GameMode.Easy, 1, store))
+        {
+            var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
+            player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+            var button = page.GetComponentInChildren<QuickPoursButton>()!;
+            Assert.Equal(QuickPoursButton.OffText, button._label.text);
+            player.Tap(button);
+            Assert.Equal(QuickPoursButton.OnText, button._label.text);
+            Assert.True(QuickPours.IsOn);
+            player.Host.KeyPress(KeyCode.Q);
+            player.Host.Step();
+            Assert.False(QuickPours.IsOn);
+            player.Host.KeyPress(KeyCode.Q);
+            player.Host.Step();
+        }
+        Assert.Equal(1, store.GetInt("QuickPours", 0));
     }
 }
