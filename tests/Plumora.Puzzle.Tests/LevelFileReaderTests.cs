@@ -58,7 +58,7 @@ public class LevelFileReaderTests
             f => Assert.Equal((2, 1), (f.Position, f.No!.Value)),
             f => Assert.Equal((3, 4), (f.Position, f.No!.Value)));
         var lines = ex.Message.Split(Environment.NewLine);
-        Assert.Equal("Easy.json: Easy level 1 (no 1): holder 1, unit 2: colour 13 is outside the colour table (0 to 11)", lines[0]);
+        Assert.Equal("Easy.json: level 1 (no 1): holder 1, unit 2: colour 13 is outside the colour table (0 to 11)", lines[0]);
         Assert.Equal("  (the level file Easy.json has 5 faults; the others follow)", lines[1]);
         Assert.Equal(6, lines.Length);
         Assert.All(ex.Faults, f => Assert.Equal("Easy.json", f.FileName));
@@ -120,7 +120,7 @@ public class LevelFileReaderTests
 
         Assert.Equal(25, ex.Faults.Count);
         var lines = ex.Message.Split(Environment.NewLine);
-        Assert.Equal("Easy.json: Easy level 1 (no 1): is already won: every colour already stands alone in one holder", lines[0]);
+        Assert.Equal("Easy.json: level 1 (no 1): is already won: every colour already stands alone in one holder", lines[0]);
         Assert.Equal("  (the level file Easy.json has 25 faults; the others follow)", lines[1]);
         Assert.Equal(LevelFileException.ListedFaults + 2, lines.Length);
         Assert.Contains("level 20 (no 20): is already won", lines[20]);
@@ -141,8 +141,10 @@ public class LevelFileReaderTests
 
         var ex = Assert.Throws<LevelFileException>(() => Read(Holders(holders)));
 
-        Assert.Equal($"Easy.json: Easy level 1 (no 1): has {holders} holders, more than the {PuzzleRules.MaxHolders} that a board draws and the solver takes",
+        Assert.Equal($"Easy.json: level 1 (no 1): has {holders} holders; a board of the Easy mode draws and solves at most {PuzzleRules.MaxHolders}",
             Assert.Single(ex.Message.Split(Environment.NewLine)));
+        Assert.EndsWith("holders; a board draws and solves at most 14",
+            Assert.Throws<LevelFileException>(() => LevelFileReader.Read(Holders(holders), "Try.json", 12, 4)).Message);
     }
 
     static readonly string Huge = "red\u202E\0\n" + new string('r', 1_000_000);
@@ -152,11 +154,11 @@ public class LevelFileReaderTests
     public static TheoryData<string, string> LongValues => new()
     {
         // the long value in the file, how the message's first line begins
-        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0," + Json(Huge) + "]},{}]}]}", "Easy.json: Easy level 1 (no 1): holder 1, unit 2: the string \"red\\u202E\\u0000\\nrrr" },
-        { "{\"levels\": [{\"no\":" + Json(Huge) + ",\"map\":[{\"values\":[0,1]},{}]}]}", "Easy.json: Easy level 1 (no ?): \"no\" is the string \"red\\u202E" },
-        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0,1" + new string('0', 100_000) + "]},{}]}]}", "Easy.json: Easy level 1 (no 1): holder 1, unit 2: 1000" },
+        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0," + Json(Huge) + "]},{}]}]}", "Easy.json: level 1 (no 1): holder 1, unit 2: the string \"red\\u202E\\u0000\\nrrr" },
+        { "{\"levels\": [{\"no\":" + Json(Huge) + ",\"map\":[{\"values\":[0,1]},{}]}]}", "Easy.json: level 1 (no ?): \"no\" is the string \"red\\u202E" },
+        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0,1" + new string('0', 100_000) + "]},{}]}]}", "Easy.json: level 1 (no 1): holder 1, unit 2: 1000" },
         { "{\"levels\": [], " + Json(Huge) + ": 1}", "Easy.json: unknown key \"red\\u202E\\u0000\\nrrr" },
-        { "{\"levels\": [{\"no\":1,\"map\":[{" + Json(Huge) + ":[0,1]},{}]}]}", "Easy.json: Easy level 1 (no 1): holder 1: unknown key \"red" },
+        { "{\"levels\": [{\"no\":1,\"map\":[{" + Json(Huge) + ":[0,1]},{}]}]}", "Easy.json: level 1 (no 1): holder 1: unknown key \"red" },
     };
 
     [Theory]

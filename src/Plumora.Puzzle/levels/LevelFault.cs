@@ -8,10 +8,7 @@ public sealed record LevelFault(string FileName, int Position, int? No, string P
     /// <summary>A fault of the file as a whole, before any level.</summary>
     public static LevelFault OfFile(string fileName, string problem) => new(fileName, 0, null, problem);
 
-    /// <summary>
-    /// One line: the file, the level with the mode the file holds (<c>Easy.json: Easy level 3 (no 3): ...</c>) and the
-    /// problem, escaped and cut to a readable length.
-    /// </summary>
+    /// <summary>One line: the file, the level and the problem, escaped and cut to a readable length.</summary>
     public override string ToString()
     {
         var problem = LevelText.Line(Problem);
@@ -20,8 +17,6 @@ public sealed record LevelFault(string FileName, int Position, int? No, string P
             return $"{FileName}: {problem}";
         }
         var no = No is { } n ? n.ToString(CultureInfo.InvariantCulture) : "?";
-        var name = Path.GetFileNameWithoutExtension(FileName);
-        var mode = Enum.GetNames<GameMode>().Contains(name, StringComparer.Ordinal) ? name + " " : "";
-        return $"{FileName}: {mode}level {Position} (no {no}): {problem}";
+        return $"{FileName}: level {Position} (no {no}): {problem}";
     }
 }

@@ -140,13 +140,20 @@ public static class LevelFileReader
             {
                 continue;
             }
-            faults.AddRange(CheckLevel(level, position, colourCount, capacity)
+            faults.AddRange(CheckLevel(level, position, ModeOf(fileName), colourCount, capacity)
                 .Select(problem => new LevelFault(fileName, position, level.no, problem)));
         }
         return faults;
     }
 
-    static IEnumerable<string> CheckLevel(Level level, int position, int colourCount, int capacity)
+    /// <summary>"a board of the Easy mode" for Easy.json, the file of a mode; "a board" for any other.</summary>
+    static string ModeOf(string fileName)
+    {
+        var name = Path.GetFileNameWithoutExtension(fileName);
+        return Enum.GetNames<GameMode>().Contains(name, StringComparer.Ordinal) ? $"a board of the {name} mode" : "a board";
+    }
+
+    static IEnumerable<string> CheckLevel(Level level, int position, string board, int colourCount, int capacity)
     {
         if (level.no != position)
         {
@@ -159,7 +166,7 @@ public static class LevelFileReader
         }
         if (level.map.Count > PuzzleRules.MaxHolders)
         {
-            yield return $"has {level.map.Count} holders, more than the {PuzzleRules.MaxHolders} that a board draws and the solver takes";
+            yield return $"has {level.map.Count} holders; {board} draws and solves at most {PuzzleRules.MaxHolders}";
         }
         var units = new int[colourCount];
         var liquid = 0;
