@@ -280,7 +280,7 @@ public static class ConfigReader
         /// <summary>An array made anew, or the list the record already holds (<paramref name="current"/>) filled afresh.</summary>
         object? List(Type type, JsonElement element, string key, object? current)
         {
-            // Checked before the file is looked at, so that a record the reader cannot fill is found by any file.
+            // A list its record did not make is the record's fault, not the file's: it stops the read whatever the value.
             if (!type.IsArray && current is not IList)
             {
                 throw new InvalidOperationException($"the list {key} ({type.Name}) must be made by its record's constructor to be read");
