@@ -28,7 +28,7 @@ public static class PlumoraApp
     /// </summary>
     public static GameHost CreateHost(HostOptions options, PlumoraServices? services = null)
     {
-        IKeyValueStore? opened = null;
+        SafeKeyValueStore? opened = null;
         var host = new GameHost(options, _ =>
         {
             if (options.Store == null)

@@ -39,6 +39,12 @@ public class ChestHandler : Behaviour
     /// <summary>The coins won in the room since it was shown.</summary>
     public int Won { get; private set; }
 
+    /// <summary>A key is left to open a chest with.</summary>
+    public bool HasKeys => chestsOpen < keys.Length;
+
+    /// <summary>The chest at this place in the grid is open.</summary>
+    public bool IsOpened(int index) => _opened.Contains(index);
+
     /// <summary>Shows the room, fresh: no chest open, every chest closed and pulsing, the keys whole.</summary>
     public void Open() => gameObject.SetActive(true);
 

@@ -75,7 +75,7 @@ public class DateController : Behaviour
     public TimeSpan DailyGiftAge => Since(DailyGiftKey, out _);
 
     /// <summary>The time since the stamp under <paramref name="key"/>; zero, and a fresh stamp, when it is missing or unreadable.</summary>
-    TimeSpan Since(string key, out DateTimeOffset now)
+    static TimeSpan Since(string key, out DateTimeOffset now)
     {
         now = Now();
         if (!TryReadStamp(key, out var stamped))

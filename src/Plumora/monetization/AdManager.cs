@@ -63,7 +63,7 @@ public partial class AdManager : Behaviour
 
     public static AdManager? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    AdController? Controller => AdController.Instance;
+    static AdController? Controller => AdController.Instance;
 
     protected override void Awake()
     {

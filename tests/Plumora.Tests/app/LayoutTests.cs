@@ -17,7 +17,7 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose()
     {
-        HostState.EnterNew();
+        HostState.EnterFresh();
         _platform?.Dispose();
         _data.Dispose();
     }
@@ -31,7 +31,7 @@ public sealed class LayoutTests : IDisposable
         WindowTest.SkipWithoutDisplay();
         var defaults = new RaylibOptions();
         Assert.True(width >= defaults.MinWidth && height >= defaults.MinHeight, "a size below the window's minimum");
-        HostState.EnterNew();
+        HostState.EnterFresh();
         KeyValueStore.Current = new MemoryKeyValueStore();
         Application.persistentDataPath = _data.Path;
         Screen.AllowFullScreen = false; // as --windowed: the window keeps the size under test

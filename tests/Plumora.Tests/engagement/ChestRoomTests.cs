@@ -120,4 +120,44 @@ public sealed class ChestRoomTests
         Assert.All(room.chests, c => Assert.True(c.gameObject.GetComponent<Button>()!.interactable));
         Assert.Equal(0, room.chestsOpen);
     }
+
+    [Fact]
+    public void The_room_is_played_from_the_keyboard_chests_chosen_by_digits_and_arrows_and_left_with_Escape()
+    {
+        using var game = OnBoard(9);
+        game.Solve();
+        var room = Room;
+        game.Host.RunUntil(() => room.isActiveAndEnabled, 2);
+        var keyboard = room.gameObject.GetComponent<ChestKeyboard>()!;
+        var coins = ResourceManager.Coins;
+
+        // The first Enter shows the ring on the first chest; the next opens it.
+        game.Host.KeyPress(KeyCode.Enter);
+        Assert.Equal(0, keyboard.Focus);
+        Assert.False(room.IsOpened(0));
+        game.Host.KeyPress(KeyCode.Enter);
+        Assert.True(room.IsOpened(0));
+        // A digit chooses by position, the arrows move in the grid of three by three.
+        game.Host.KeyPress(KeyCode.Alpha5);
+        game.Host.KeyPress(KeyCode.Down);
+        game.Host.KeyPress(KeyCode.Right);
+        Assert.Equal(8, keyboard.Focus);
+        game.Host.KeyPress(KeyCode.Space);
+        Assert.True(room.IsOpened(8));
+        // Escape while keys are left is not a way out.
+        game.Host.KeyPress(KeyCode.Escape);
+        Assert.True(room.isActiveAndEnabled);
+        game.Host.KeyPress(KeyCode.Up);
+        game.Host.KeyPress(KeyCode.Enter);
+        Assert.True(room.IsOpened(5));
+        Assert.False(room.HasKeys);
+        Assert.Equal(coins + room.Won, ResourceManager.Coins);
+
+        // With no key left Escape answers the video's offer "No thanks": back to the level-complete panel.
+        game.Host.RunUntil(() => room.backBtn.activeSelf, 3);
+        Assert.True(room.watchVideoForKeys.activeSelf);
+        game.Host.KeyPress(KeyCode.Escape);
+        Assert.False(room.isActiveAndEnabled);
+        Assert.Equal(ShowState.Show, Complete.CurrentShowState);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.True(Strip.activeSelf);
             Assert.Contains("will not be kept", Notice._text.text);
 
-            player.Host.Advance(StoreNotice.SHOW_SECONDS + 0.5);
+            player.Host.Advance(StoreNotice.ShowSeconds + 0.5);
             Assert.False(Strip.activeSelf);
             player.Tap(complete.transform.Find("Card/Continue")!);
             player.WaitForBoard(GameMode.Easy, 2);

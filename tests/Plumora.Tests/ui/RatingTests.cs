@@ -7,7 +7,7 @@ public sealed class RatingTests
     const string AppStorePage = "https://apps.apple.com/app/id6740000000";
 
     /// <summary>A player with twelve games behind them opens the menu: the rating pop-up asks.</summary>
-    static (TestGame, RatingPopUp) AskedToRate(IKeyValueStore store)
+    static (TestGame, RatingPopUp) AskedToRate(MemoryKeyValueStore store)
     {
         store.SetInt("TOTAL_GAME_COUNT", 12);
         var player = TestGame.Launch(store);
