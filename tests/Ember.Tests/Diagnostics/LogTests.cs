@@ -2,7 +2,7 @@ namespace Ember.Tests.Diagnostics;
 
 public sealed class LogTests
 {
-    public LogTests() => HostState.EnterNew();
+    public LogTests() => HostState.EnterFresh();
 
     [Fact]
     public void A_sink_that_throws_is_switched_off_with_one_line_on_the_others_and_the_line_still_reaches_them()
