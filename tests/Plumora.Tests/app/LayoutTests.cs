@@ -79,6 +79,11 @@ public sealed class LayoutTests : IDisposable
         menu.GameModePanel.Exit();
         Until(() => !menu.GameModePanel.Showing);
         Check("menu", GameObject.FindObjectOfType<MainMenu.MenuPanel>()!.gameObject);
+        var statistics = StatisticsPage.instance!;
+        statistics.Open();
+        Frames(40); // slid in
+        Check("statistics", statistics._page);
+        statistics.Close();
         Shown(SharedUIManager.RatingPopUp!, "rating");
         SharedUIManager.RatingPopUp!.OnClickLater();
         SharedUIManager.PopUpPanel.ShowAsConfirmation("Leave the game?", "Your progress is kept.", null);
