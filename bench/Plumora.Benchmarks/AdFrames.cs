@@ -12,8 +12,11 @@ public static class AdFrames
 {
     static GameHost Launch()
     {
-        var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        AdLibrary.Create = () => new HouseAdNetwork(new HouseAdSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, FillRate = 1 }, new Random(3));
+        var services = DesktopServices.Create() with
+        {
+            AdNetwork = () => new HouseAdNetwork(new HouseAdSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, FillRate = 1 }, new HouseCreatives(), new Random(3)),
+        };
+        var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 }, services);
         host.Start();
         return host;
     }

@@ -7,7 +7,7 @@ namespace Plumora.Benchmarks;
 
 /// <summary>One headless engine frame with about 200 drawn objects whose behaviours move and turn them.</summary>
 [MemoryDiagnoser]
-public class EngineFrameBenchmarks
+public class EngineFrameBenchmarks : IDisposable
 {
     GameHost? _host;
 
@@ -37,7 +37,17 @@ public class EngineFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup()
+    {
+        _host?.Dispose();
+        _host = null;
+    }
+
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _host!.Step();

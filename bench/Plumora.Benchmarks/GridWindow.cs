@@ -22,7 +22,7 @@ static class GridWindow
         var data = Directory.CreateTempSubdirectory("plumora-grid-bench");
         try
         {
-            HostState.EnterNew();
+            HostState.EnterFresh();
             KeyValueStore.Current = new MemoryKeyValueStore();
             // A player who has been here before: the welcome gift would stand over the grid.
             PrefManager.SetBool(WelcomeGiftPage.ShownKey, true);
@@ -37,7 +37,7 @@ static class GridWindow
                 Antialiasing = false,
             });
             var loop = new GameLoop(platform);
-            PlumoraApp.RegisterScenes();
+            PlumoraApp.RegisterScenes(DesktopServices.Create());
             loop.LoadStartScene(failOnError: true);
             var frames = new Frames(platform, loop);
             frames.Until(() => SharedUIManager.ConsentPanel.Showing);

@@ -9,7 +9,7 @@ namespace Plumora.Benchmarks;
 /// and button each), a pulsing tween and a looping animator. Steady frames should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class InterfaceFrameBenchmarks
+public class InterfaceFrameBenchmarks : IDisposable
 {
     GameHost? _host;
     ScrollRect? _view;
@@ -77,7 +77,17 @@ public class InterfaceFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup()
+    {
+        _host?.Dispose();
+        _host = null;
+    }
+
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Nothing touched: layout, hit-test hook, tween, animator and drawing.</summary>
     [Benchmark]

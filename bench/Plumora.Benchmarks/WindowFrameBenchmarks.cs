@@ -28,7 +28,7 @@ public class WindowFrameBenchmarks
     [GlobalSetup(Target = nameof(Engine))]
     public void SetupEngine()
     {
-        HostState.EnterNew();
+        HostState.EnterFresh();
         _platform = RaylibPlatform.Open(new RaylibOptions
         {
             Title = "Plumora engine benchmark",

@@ -27,7 +27,7 @@ internal static unsafe class AlsaMessages
     {
         try
         {
-            snd_lib_error_set_handler(handler);
+            _ = snd_lib_error_set_handler(handler);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -51,7 +51,7 @@ internal sealed partial class DisplayProbe : IDisposable
     {
         if (_connection != IntPtr.Zero)
         {
-            XCloseDisplay(_connection);
+            _ = XCloseDisplay(_connection);
             _connection = IntPtr.Zero;
         }
     }

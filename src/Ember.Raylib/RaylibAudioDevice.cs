@@ -41,7 +41,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Voices playing now, looping ones included.</summary>
     public int VoiceCount => _voices.Count;
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool looping)
     {
         if (!Available || clip.Samples.Length == 0)
         {
@@ -60,11 +60,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(sound);
         var voice = NextVoiceId();
-        _voices[voice] = new Voice(sounds, sound, loop);
+        _voices[voice] = new Voice(sounds, sound, looping);
         return voice;
     }
 
-    public void Stop(int voice)
+    public void Silence(int voice)
     {
         if (_voices.Remove(voice, out var playing))
         {

@@ -70,7 +70,7 @@ internal sealed class RaylibInput : IDisposable
     }
 
     /// <summary>Hands everything seen so far to the engine, in order.</summary>
-    public void Flush(InputQueue queue)
+    public void Flush(InputBuffer queue)
     {
         for (var i = 0; i < _pending.Count; i++)
         {

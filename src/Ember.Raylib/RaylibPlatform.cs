@@ -207,14 +207,14 @@ public sealed class RaylibPlatform : IPlatform
         set => SetClipboardText(value);
     }
 
-    public void PollInput(InputQueue input)
+    public void PollInput(InputBuffer input)
     {
         _input.Flush(input);
         _input.Poll();
         _input.Flush(input);
     }
 
-    public void WaitUntil(double time, InputQueue input)
+    public void WaitUntil(double time, InputBuffer input)
     {
         // Whatever the poll inside the last EndDrawing saw comes first.
         _input.Flush(input);

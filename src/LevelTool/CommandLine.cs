@@ -63,7 +63,7 @@ public sealed class CommandLine
 
     public string Required(string name) => Option(name) ?? throw new UsageException($"'{Command}' needs --{name}");
 
-    public string Single(string what)
+    public string OnlyPositional(string what)
     {
         if (Positional.Count != 1)
         {

@@ -75,7 +75,7 @@ public static class Tool
         {
             return Help(output);
         }
-        var file = line.Single("a level file");
+        var file = line.OnlyPositional("a level file");
         var n = ParseInt(line.Required("level"), "--level");
         var group = LevelFileReader.ReadFile(file, PuzzleRules.ColourCount, PuzzleRules.Capacity);
         var levels = group.ToList();
@@ -110,7 +110,7 @@ public static class Tool
         {
             return Help(output);
         }
-        var directory = line.Single("a directory");
+        var directory = line.OnlyPositional("a directory");
         if (!Directory.Exists(directory))
         {
             throw new ToolException($"{directory}: no such directory");
@@ -180,7 +180,7 @@ public static class Tool
         {
             return Help(output);
         }
-        var directory = line.Single("a directory");
+        var directory = line.OnlyPositional("a directory");
         var plots = line.Option("plots") ?? Environment.CurrentDirectory;
         Directory.CreateDirectory(plots);
         foreach (var mode in Enum.GetValues<GameMode>())

@@ -10,8 +10,8 @@ if (args.Length != 3 || args[1] is not ("agree" or "decline") || args[2] is not 
     return 2;
 }
 
-using var host = new GameHost(new HostOptions { Store = new MemoryKeyValueStore() });
-Application.persistentDataPath = args[0];
+// The desktop's services, so that the analytics are the local files in the data folder.
+using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), DataDirectory = args[0] });
 var analytics = new GameObject("Analytics").AddComponent<AnalyticsController>();
 host.Step();
 var waited = 0;

@@ -2,16 +2,23 @@ using System.Diagnostics;
 
 namespace plumora.Tests;
 
-/// <summary>Stands in for the system's link opener and notes what it was asked to start.</summary>
+/// <summary>Stands in for the system's link opener: notes what it was asked to start, and starts nothing unless told.</summary>
 internal sealed class LinkRecorder
 {
-    public LinkRecorder() => LinkOpener.Starter = Start;
+    public List<(string Program, string[] Args)> Started { get; } = new();
 
-    public List<string> Links { get; } = new();
+    /// <summary>The links handed to the opener, in order.</summary>
+    public List<string> Links => Started.Select(s => s.Args[^1]).ToList();
 
-    Process? Start(string program, string[] args)
+    /// <summary>What a start gives back, or throws; none by default.</summary>
+    public Func<string, string[], Process?> Answer { get; set; } = (_, _) => null;
+
+    public Process? Start(string program, string[] args)
     {
-        Links.Add(args[^1]);
-        return null;
+        lock (Started)
+        {
+            Started.Add((program, args));
+        }
+        return Answer(program, args);
     }
 }

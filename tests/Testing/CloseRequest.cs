@@ -27,11 +27,11 @@ public static class CloseRequest
             BinaryPrimitives.WriteInt32LittleEndian(message.AsSpan(48), 32);
             BinaryPrimitives.WriteUInt64LittleEndian(message.AsSpan(56), XInternAtom(connection, "WM_DELETE_WINDOW", 0));
             Assert.NotEqual(0, XSendEvent(connection, (nuint)window, 0, 0, message));
-            XSync(connection, 0);
+            _ = XSync(connection, 0);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

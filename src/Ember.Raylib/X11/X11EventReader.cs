@@ -77,14 +77,14 @@ internal sealed unsafe class X11EventReader : IDisposable
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
             {
                 reason = "the X server has no input extension";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             int major = 2, minor = 2;
             if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 2))
             {
                 reason = $"the X server's input extension is {major}.{minor}, not 2.2 or later";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var root = XDefaultRootWindow(display);
@@ -96,7 +96,7 @@ internal sealed unsafe class X11EventReader : IDisposable
             if (window == 0)
             {
                 reason = "the game's window was not found on the display";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var reader = new X11EventReader(display, root, window, opcode);
@@ -111,7 +111,7 @@ internal sealed unsafe class X11EventReader : IDisposable
         catch (DllNotFoundException)
         {
             reason = "libXi.so.6 is not installed";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
     }
@@ -126,9 +126,9 @@ internal sealed unsafe class X11EventReader : IDisposable
             bits[type >> 3] |= (byte)(1 << (type & 7));
         }
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-        XISelectEvents(_display, _root, &mask, 1);
+        _ = XISelectEvents(_display, _root, &mask, 1);
         // Exposures and size changes of the game's window; any number of clients may ask for these.
-        XSelectInput(_display, _window, ExposureMask | StructureNotifyMask);
+        _ = XSelectInput(_display, _window, ExposureMask | StructureNotifyMask);
         trap.Dispose();
         return !trap.Failed;
     }
@@ -159,7 +159,7 @@ internal sealed unsafe class X11EventReader : IDisposable
     {
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             var type = *(int*)_event;
             switch (type)
             {
@@ -308,7 +308,7 @@ internal sealed unsafe class X11EventReader : IDisposable
         {
             if (children != null)
             {
-                XFree(children);
+                _ = XFree(children);
             }
         }
     }
@@ -329,7 +329,7 @@ internal sealed unsafe class X11EventReader : IDisposable
         {
             if (data != null)
             {
-                XFree(data);
+                _ = XFree(data);
             }
         }
     }
@@ -341,7 +341,7 @@ internal sealed unsafe class X11EventReader : IDisposable
             return;
         }
         _disposed = true;
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         NativeMemory.Free(_event);
     }
 }

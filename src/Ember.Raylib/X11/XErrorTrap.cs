@@ -32,7 +32,7 @@ internal readonly unsafe ref struct XErrorTrap
     public void Dispose()
     {
         // Errors of requests that have no reply arrive later: wait for them while the trap still holds.
-        XSync(_display, 0);
+        _ = XSync(_display, 0);
         XSetErrorHandler(_previous);
     }
 

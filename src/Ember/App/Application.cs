@@ -13,7 +13,6 @@ public static class Application
         public string Version = "1.0.0";
         public string PersistentDataPath = Path.GetTempPath();
         public Action<string> LinkOpener = url => Log.Info($"no link opener: {url}");
-        public Func<NetworkReachability> ReachabilityProbe = DefaultReachability;
         public bool QuitRequested;
         public Action<Exception, string>? ExceptionCaught;
         public Action? Quitting;
@@ -68,14 +67,8 @@ public static class Application
         set => Now.LinkOpener = value;
     }
 
-    /// <summary>Answers whether the network is up; tests replace it.</summary>
-    public static Func<NetworkReachability> ReachabilityProbe
-    {
-        get => Now.ReachabilityProbe;
-        set => Now.ReachabilityProbe = value;
-    }
-
-    public static NetworkReachability internetReachability => ReachabilityProbe();
+    /// <summary>Whether the system reports a usable network interface now.</summary>
+    public static NetworkReachability internetReachability => SystemReachability();
 
     public static bool QuitRequested => Now.QuitRequested;
 
@@ -122,7 +115,7 @@ public static class Application
         }
     }
 
-    static NetworkReachability DefaultReachability()
+    static NetworkReachability SystemReachability()
     {
         try
         {

@@ -39,7 +39,7 @@ public sealed class AudioSource : Component
     {
         if (_voice != 0)
         {
-            AudioListener.Device?.Stop(_voice);
+            AudioListener.Device?.Silence(_voice);
             _voice = 0;
         }
     }

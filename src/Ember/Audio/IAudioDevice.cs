@@ -6,8 +6,8 @@ public interface IAudioDevice
     /// <summary>False when the machine has no sound device: every call is then silently ignored.</summary>
     bool Available { get; }
     float MasterVolume { get; set; }
-    int Play(AudioClip clip, float volume, bool loop);
-    void Stop(int voice);
+    int Play(AudioClip clip, float volume, bool looping);
+    void Silence(int voice);
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
     /// <summary>Called once per frame: restarts looping voices, frees finished ones.</summary>

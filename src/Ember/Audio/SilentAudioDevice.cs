@@ -17,15 +17,15 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Every clip started, in order, with its volume.</summary>
     public List<(AudioClip Clip, float Volume)> Played { get; } = new();
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool looping)
     {
         Played.Add((clip, volume));
         var voice = ++_nextVoice;
-        _voices[voice] = (clip, loop, _clock() + clip.Length);
+        _voices[voice] = (clip, looping, _clock() + clip.Length);
         return voice;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Silence(int voice) => _voices.Remove(voice);
 
     public bool IsPlaying(int voice) =>
         _voices.TryGetValue(voice, out var v) && (v.Loop || _clock() < v.Ends);

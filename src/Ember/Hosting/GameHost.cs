@@ -21,7 +21,7 @@ public sealed class GameHost : IDisposable
         {
             throw new NotSupportedException("the game host runs headless; open a window through the game program instead");
         }
-        State = HostState.EnterNew();
+        State = HostState.EnterFresh();
         World.RethrowExceptions = true;
         Options = options;
         _onDispose = onDispose;

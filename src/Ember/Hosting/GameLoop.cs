@@ -25,7 +25,7 @@ public sealed class GameLoop
     }
 
     public IPlatform Platform { get; }
-    public InputQueue Input { get; } = new();
+    public InputBuffer Input { get; } = new();
     public DrawList LastFrame => _renderer.List;
 
     /// <summary>Raised once, as soon as the first frame has been handed to the screen.</summary>

@@ -25,12 +25,12 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>The last frame's commands, for tests that look at what would be drawn.</summary>
     public DrawList? LastFrame { get; private set; }
 
-    public void PollInput(InputQueue input)
+    public void PollInput(InputBuffer input)
     {
     }
 
     /// <summary>Headless time does not wait: it jumps.</summary>
-    public void WaitUntil(double time, InputQueue input) => _now = Math.Max(_now, time);
+    public void WaitUntil(double time, InputBuffer input) => _now = Math.Max(_now, time);
 
     public void Render(Color clearColor, DrawList list) => LastFrame = list;
 

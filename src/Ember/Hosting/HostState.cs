@@ -42,7 +42,7 @@ public sealed class HostState
     }
 
     /// <summary>Enters a new, empty state: what follows on this thread starts like a new launch.</summary>
-    public static HostState EnterNew()
+    public static HostState EnterFresh()
     {
         var state = new HostState();
         state.Enter();

@@ -19,13 +19,13 @@ public interface IPlatform : IDisposable
     IAudioDevice Audio { get; }
 
     /// <summary>Reads pending window input into the queue.</summary>
-    void PollInput(InputQueue input);
+    void PollInput(InputBuffer input);
 
     /// <summary>
     /// Waits until <paramref name="time"/> (of <see cref="Now"/>), reading input into the queue while it waits, as
     /// it arrives or often enough that short clicks are not lost. Returns early once a close request is seen.
     /// </summary>
-    void WaitUntil(double time, InputQueue input);
+    void WaitUntil(double time, InputBuffer input);
 
     /// <summary>Clears the screen and draws the frame's commands (a window may skip a frame that would draw the picture it already shows).</summary>
     void Render(Color clearColor, DrawList list);

@@ -74,7 +74,7 @@ public static class Input
         }
     }
 
-    internal static void BeginFrame(InputQueue queue)
+    internal static void BeginFrame(InputBuffer queue)
     {
         var f = Now;
         f.Pressed = false;

@@ -91,7 +91,7 @@ public static class Solver
         };
     }
 
-    static IReadOnlyList<IReadOnlyList<int>> HoldersOf(Level level) =>
+    static List<IReadOnlyList<int>> HoldersOf(Level level) =>
         (level.map ?? []).Select(c => (IReadOnlyList<int>)(c?.ToList() ?? [])).ToList();
 
     static ushort[] Encode(IReadOnlyList<IReadOnlyList<int>> holders, int capacity)

@@ -9,9 +9,10 @@ public static class PlumoraApp
     public const string Identifier = "com.plumora.game";
     public const string ProductName = "Plumora";
 
-    /// <summary>Registers the game's scenes by name and build position.</summary>
-    public static void RegisterScenes()
+    /// <summary>Gives the launch its outside services and registers the game's scenes by name and build position.</summary>
+    public static void RegisterScenes(PlumoraServices services)
     {
+        PlumoraServices.Use(services);
         Application.identifier = Identifier;
         Application.productName = ProductName;
         SceneManager.Register("Start", 0, StartScene.Build);
@@ -21,12 +22,13 @@ public static class PlumoraApp
     }
 
     /// <summary>
-    /// A headless host running the real game. Without a store in the options, the game opens its SQLite file in the
-    /// options' data folder, as a launch would, and closes it with the host.
+    /// A headless host running the real game on the services given (the desktop's when none are). Without a store in
+    /// the options, the game opens its SQLite file in the options' data folder, as a launch would, and closes it with
+    /// the host.
     /// </summary>
-    public static GameHost CreateHost(HostOptions options)
+    public static GameHost CreateHost(HostOptions options, PlumoraServices? services = null)
     {
-        IKeyValueStore? opened = null;
+        SafeKeyValueStore? opened = null;
         var host = new GameHost(options, _ =>
         {
             if (options.Store == null)
@@ -39,7 +41,7 @@ public static class PlumoraApp
             {
                 Application.persistentDataPath = options.DataDirectory;
             }
-            RegisterScenes();
+            RegisterScenes(services ?? DesktopServices.Create());
         }, () => opened?.Dispose());
         return host;
     }

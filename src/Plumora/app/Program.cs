@@ -103,7 +103,7 @@ static class Program
         KeyValueStore.Current = store;
         var loop = new GameLoop(platform);
         loop.FirstFrameShown += () => Log.Info($"first frame shown {SinceProcessStart().TotalMilliseconds:F0} ms after the process started");
-        PlumoraApp.RegisterScenes();
+        PlumoraApp.RegisterScenes(DesktopServices.Create());
         try
         {
             loop.LoadStartScene(failOnError: true);

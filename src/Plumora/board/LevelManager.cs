@@ -318,7 +318,7 @@ public class LevelManager : Behaviour
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(PourBack(move), TransferEnded));
     }
 
-    IEnumerator PourBack(MoveData move)
+    static IEnumerator PourBack(MoveData move)
     {
         var received = move.ToHolder.TopLiquid!;
         var from = move.FromHolder;

@@ -36,17 +36,14 @@ public class ChestHandler : Behaviour
 
     readonly HashSet<int> _opened = new();
 
-    static readonly HostLocal<Func<int, int, int>> s_roll = new(() => Random.Shared.Next);
-
-    /// <summary>A whole number from the first up to (not including) the second; tests replace it.</summary>
-    public static Func<int, int, int> Roll
-    {
-        get => s_roll.Value;
-        set => s_roll.Value = value;
-    }
-
     /// <summary>The coins won in the room since it was shown.</summary>
     public int Won { get; private set; }
+
+    /// <summary>A key is left to open a chest with.</summary>
+    public bool HasKeys => chestsOpen < keys.Length;
+
+    /// <summary>The chest at this place in the grid is open.</summary>
+    public bool IsOpened(int index) => _opened.Contains(index);
 
     /// <summary>Shows the room, fresh: no chest open, every chest closed and pulsing, the keys whole.</summary>
     public void Open() => gameObject.SetActive(true);
@@ -132,7 +129,7 @@ public class ChestHandler : Behaviour
         Child(chest, "coin icon").SetActive(true);
         Child(chest, "Chest icon").SetActive(false);
         Child(chest, "Chest selection").SetActive(true);
-        var prize = Roll(10, 50) * 10;
+        var prize = PlumoraServices.Current.ChestRoll(10, 50) * 10;
         var text = prize.ToString(CultureInfo.InvariantCulture);
         Child(chest, "prizeTxt").GetComponent<Text>()!.text = text;
         rewardTxt.text = text;

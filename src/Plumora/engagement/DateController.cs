@@ -22,25 +22,11 @@ public class DateController : Behaviour
 
     public static DateController? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    static readonly HostLocal<Func<DateTimeOffset>> s_clock = new(() => DefaultClock);
+    /// <summary>The clock the stamps are taken from: the launch's.</summary>
+    static DateTimeOffset Now() => PlumoraServices.Current.Clock();
 
-    /// <summary>The clock the stamps are taken from; tests set it.</summary>
-    public static Func<DateTimeOffset> Clock
-    {
-        get => s_clock.Value;
-        set => s_clock.Value = value;
-    }
-
-    static readonly HostLocal<TimeZoneInfo> s_timeZone = new(() => TimeZoneInfo.Local);
-
-    /// <summary>The player's time zone, for the local readings; tests set it.</summary>
-    public static TimeZoneInfo TimeZone
-    {
-        get => s_timeZone.Value;
-        set => s_timeZone.Value = value;
-    }
-
-    static DateTimeOffset DefaultClock() => DateTimeOffset.UtcNow;
+    /// <summary>The player's time zone, for the local readings: the launch's.</summary>
+    public static TimeZoneInfo TimeZone => PlumoraServices.Current.TimeZone();
 
     protected override void Awake()
     {
@@ -89,9 +75,9 @@ public class DateController : Behaviour
     public TimeSpan DailyGiftAge => Since(DailyGiftKey, out _);
 
     /// <summary>The time since the stamp under <paramref name="key"/>; zero, and a fresh stamp, when it is missing or unreadable.</summary>
-    TimeSpan Since(string key, out DateTimeOffset now)
+    static TimeSpan Since(string key, out DateTimeOffset now)
     {
-        now = Clock();
+        now = Now();
         if (!TryReadStamp(key, out var stamped))
         {
             if (PrefManager.HasKey(key))
@@ -112,7 +98,7 @@ public class DateController : Behaviour
         return PrefManager.HasKey(key) && TimeStamp.TryRead(PrefManager.GetString(key, ""), TimeZone, out utc);
     }
 
-    static void Stamp(string key) => Stamp(key, Clock());
+    static void Stamp(string key) => Stamp(key, Now());
 
     static void Stamp(string key, DateTimeOffset now) => PrefManager.SetString(key, TimeStamp.Write(now));
 }

@@ -13,15 +13,6 @@ public class GiftBoxPopUp : RewardPage
 
     public static GiftBoxPopUp? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    static readonly HostLocal<Func<int, int>> s_draw = new(() => Random.Shared.Next);
-
-    /// <summary>Draws an index from 0 up to (not including) the count of amounts; tests replace it.</summary>
-    public static Func<int, int> Draw
-    {
-        get => s_draw.Value;
-        set => s_draw.Value = value;
-    }
-
     protected override IEnumerable<GameObject?> ClaimButtons => [ContinueBtn];
 
     protected override void Awake()
@@ -51,7 +42,7 @@ public class GiftBoxPopUp : RewardPage
             Log.Warning("the gift box has no amounts to give (GiftBoxCoinsList is empty)");
             return;
         }
-        CoinsAddedPopUp.instance?.Open(amounts[Draw(amounts.Count)], AdManager.RewardDescType.Gift);
+        CoinsAddedPopUp.instance?.Open(amounts[PlumoraServices.Current.GiftBoxDraw(amounts.Count)], AdManager.RewardDescType.Gift);
     });
 
     public void NoThanksBtnClick() => Close();

@@ -32,7 +32,7 @@ public class NotificationHandler : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        _service = Reminders.Create();
+        _service = PlumoraServices.Current.Reminders();
         if (PrefManager.GetInt(StopKey, 0) == 1)
         {
             PrefManager.SetInt(TimerIndexKey, 0);

@@ -201,7 +201,7 @@ public class WatchToUnlockPopUp : Behaviour
         }
     }
 
-    GameObject? Stage => AdManager.instance?.Upgrades_N_Camera is { IsAlive: true } stage ? stage : null;
+    static GameObject? Stage => AdManager.instance?.Upgrades_N_Camera is { IsAlive: true } stage ? stage : null;
 
     Text? NoThanksLabel => NoThanksBtn == null ? null : NoThanksBtn.GetComponentInChildren<Text>(includeInactive: true);
 

@@ -15,7 +15,7 @@ public class Splash : Behaviour
         }
     }
 
-    IEnumerator Run()
+    static IEnumerator Run()
     {
         var consent = SharedUIManager.ConsentPanel;
         consent.Show(true, null);

@@ -8,7 +8,7 @@ namespace plumora;
 /// </summary>
 public class StoreNotice : Behaviour
 {
-    public const float SHOW_SECONDS = 8f;
+    public const float ShowSeconds = 8f;
 
     public GameObject _strip = null!;
     public Text _text = null!;
@@ -26,7 +26,7 @@ public class StoreNotice : Behaviour
             _told = true;
             _text.text = problem;
             _strip.SetActive(true);
-            _hideAt = Time.unscaledTime + SHOW_SECONDS;
+            _hideAt = Time.unscaledTime + ShowSeconds;
         }
         else if (_strip.activeSelf && Time.unscaledTime >= _hideAt)
         {

@@ -61,7 +61,7 @@ public partial class AdController : Behaviour
 
     public static AdController? Instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    public IAdNetwork Network => _network ??= AdLibrary.Create();
+    public IAdNetwork Network => _network ??= PlumoraServices.Current.AdNetwork();
 
     /// <summary>A full-window ad is on screen: the board takes no taps and the game is silent.</summary>
     public bool IsFullScreenAdShowing { get; private set; }

@@ -56,15 +56,6 @@ public partial class AdManager : Behaviour
     /// <summary>The page that reported itself last.</summary>
     public PageType? LastPage { get; private set; }
 
-    static readonly HostLocal<Func<float>> s_random01 = new(() => Random.Shared.NextSingle);
-
-    /// <summary>Picks the loading indicator's stop; tests replace it.</summary>
-    public static Func<float> Random01
-    {
-        get => s_random01.Value;
-        set => s_random01.Value = value;
-    }
-
     static readonly string[] s_loadingTexts = Enumerable.Range(0, 101).Select(p => $"Loading {p}%").ToArray();
     int _shownPercent = -1;
 
@@ -72,7 +63,7 @@ public partial class AdManager : Behaviour
 
     public static AdManager? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    AdController? Controller => AdController.Instance;
+    static AdController? Controller => AdController.Instance;
 
     protected override void Awake()
     {
@@ -95,7 +86,7 @@ public partial class AdManager : Behaviour
     {
         Screen.sleepTimeout = Screen.NeverSleep;
         BuildNetworkTables();
-        DummyLoadingvalue = 0.3f + 0.4f * Math.Clamp(Random01(), 0f, 1f);
+        DummyLoadingvalue = 0.3f + 0.4f * Math.Clamp(PlumoraServices.Current.LoadingStop(), 0f, 1f);
         DummyLoadingPercentage = 0;
         SessionCount = PrefManager.GetInt(SessionCountKey, 0);
         PrefManager.SetInt(SessionCountKey, SessionCount + 1);
@@ -393,7 +384,7 @@ public partial class AdManager : Behaviour
 
     // Pop-up checks
 
-    public bool isWifi_OR_Data_Availble() => Application.internetReachability != NetworkReachability.NotReachable;
+    public bool isWifi_OR_Data_Availble() => PlumoraServices.Current.Reachability() != NetworkReachability.NotReachable;
 
     public bool CheckAndDisplayRateNSharePopUp(int LvlNo)
     {

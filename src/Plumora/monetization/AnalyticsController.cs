@@ -27,7 +27,7 @@ public partial class AnalyticsController : Behaviour
     {
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
-        _service = AnalyticsServices.Create();
+        _service = PlumoraServices.Current.Analytics();
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         Application.ExceptionCaught += OnExceptionCaught;
     }

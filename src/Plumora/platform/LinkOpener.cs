@@ -10,15 +10,6 @@ namespace plumora;
 /// </summary>
 public static class LinkOpener
 {
-    static readonly HostLocal<Func<string, string[], Process?>> s_starter = new(() => StartProcess);
-
-    /// <summary>Starts a program with arguments; replaced by tests.</summary>
-    public static Func<string, string[], Process?> Starter
-    {
-        get => s_starter.Value;
-        set => s_starter.Value = value;
-    }
-
     public static void Open(string url)
     {
         var target = ToWebLink(url, out var refusal);
@@ -31,7 +22,7 @@ public static class LinkOpener
         try
         {
             // The opener hands the link on and exits; the game keeps no handle to it.
-            Starter(program, args)?.Dispose();
+            PlumoraServices.Current.StartProgram(program, args)?.Dispose();
             Log.Info($"opened {target}");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or FileNotFoundException or InvalidOperationException)
@@ -99,14 +90,4 @@ public static class LinkOpener
         OperatingSystem.IsWindows() ? ("rundll32.exe", ["url.dll,FileProtocolHandler", link])
         : OperatingSystem.IsMacOS() ? ("open", [link])
         : ("xdg-open", [link]);
-
-    static Process? StartProcess(string program, string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        return Process.Start(info);
-    }
 }

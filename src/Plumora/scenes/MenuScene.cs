@@ -7,6 +7,9 @@ namespace plumora;
 /// <summary>The menu scene "MainMenu": the title with play and continue, the mode chooser and the level grid.</summary>
 public static class MenuScene
 {
+    // The round buttons under continue, left to right.
+    static readonly string[] RoundButtons = ["MoreGames", "SoundButton", "RateButton"];
+
     public static void Build()
     {
         SceneBackdrop.Build(1);
@@ -26,7 +29,7 @@ public static class MenuScene
         EngagementPages.BuildMenu(menu.transform);
         // The round buttons under continue: more games, sound and rating, centred on whichever of them show.
         var row = menu.gameObject.AddComponent<CentredRow>();
-        row.Items = [.. new[] { "MoreGames", "SoundButton", "RateButton" }.Select(n => menu.transform.Find(n)!.gameObject.GetRectTransform())];
+        row.Items = [.. RoundButtons.Select(n => menu.transform.Find(n)!.gameObject.GetRectTransform())];
         row.Spacing = 260;
 
         manager._gameModePanel = ModeChooser(canvas.transform);

@@ -73,7 +73,7 @@ public sealed class ConfigReaderTests
     public void A_missing_optional_value_takes_its_default_and_the_log_says_so_once()
     {
         var lines = new List<string>();
-        HostState.EnterNew();
+        HostState.EnterFresh();
         Log.AddSink((_, line) => lines.Add(line));
         lines.Clear();
         var json = Valid.Replace("\"LastAdShownTime\": 0,", "").Replace("\"RotationAdsList\": [1],", "");
@@ -85,7 +85,7 @@ public sealed class ConfigReaderTests
             ["Sample.json: \"LastAdShownTime\" is not given; it takes its default 2.5",
              "Sample.json: \"RotationAdsList\" is not given; it takes its default [1, 2]"],
             lines);
-        HostState.EnterNew();
+        HostState.EnterFresh();
     }
 
     public static TheoryData<string, string> Damaged => new()

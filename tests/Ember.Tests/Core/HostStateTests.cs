@@ -86,7 +86,7 @@ public sealed class HostStateTests
             try
             {
                 var name = $"host {n}";
-                using var host = Ember.Tests.Hosts.Start(() => new GameObject(name));
+                using var host = Ember.Tests.Hosts.Start(() => _ = new GameObject(name));
                 var counter = GameObject.Find(name)!.AddComponent<FrameCounter>();
                 var posted = 0;
                 start.SignalAndWait();

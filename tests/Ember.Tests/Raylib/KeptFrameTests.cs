@@ -53,7 +53,7 @@ public sealed class KeptFrameTests
         Assert.False(kept.Matches(Color.white, Frame(), 540, 960));
         Assert.False(kept.Matches(Color.black, Frame(), 541, 960));
         Assert.False(kept.Matches(Color.black, Frame(), 540, 959));
-        Assert.False(kept.Matches(Color.black, Frame()[..4], 540, 960));
+        Assert.False(kept.Matches(Color.black, Frame().AsSpan(0, 4), 540, 960));
 
         // New pixels in the same texture are a new picture.
         s_texture.MarkChanged();

@@ -26,17 +26,17 @@ public sealed class RaylibAudioTests
         if (!audio.Available)
         {
             // A machine without sound: nothing plays and nothing fails.
-            Assert.Equal(0, audio.Play(clip, 1, loop: true));
+            Assert.Equal(0, audio.Play(clip, 1, looping: true));
             Assert.False(audio.IsPlaying(0));
             audio.SetVolume(0, 0.3f);
-            audio.Stop(0);
+            audio.Silence(0);
             audio.Update();
             return;
         }
 
-        var first = audio.Play(clip, 0.2f, loop: false);
-        var second = audio.Play(clip, 0.2f, loop: false);
-        var looping = audio.Play(clip, 0.2f, loop: true);
+        var first = audio.Play(clip, 0.2f, looping: false);
+        var second = audio.Play(clip, 0.2f, looping: false);
+        var looping = audio.Play(clip, 0.2f, looping: true);
         Assert.NotEqual(0, first);
         Assert.Equal(3, new[] { first, second, looping }.Distinct().Count());
         Assert.Equal(3, audio.VoiceCount);
@@ -48,9 +48,9 @@ public sealed class RaylibAudioTests
         Assert.True(audio.IsPlaying(looping));
         Assert.Equal(1, audio.VoiceCount);
 
-        audio.Stop(looping);
+        audio.Silence(looping);
         Assert.False(audio.IsPlaying(looping));
         Assert.Equal(0, audio.VoiceCount);
-        Assert.Equal(0, audio.Play(new AudioClip("empty", [], 22050), 1, loop: false));
+        Assert.Equal(0, audio.Play(new AudioClip("empty", [], 22050), 1, looping: false));
     }
 }

@@ -11,7 +11,7 @@ public sealed class RaylibInputTests
     /// Runs frames of 1/60 s, as the engine would, for the given time, each drawing <paramref name="list"/> (an empty
     /// picture when none is given).
     /// </summary>
-    static void RunFrames(Ember.Raylib.RaylibPlatform platform, InputQueue input, double seconds, Func<bool>? until = null, DrawList? list = null)
+    static void RunFrames(Ember.Raylib.RaylibPlatform platform, InputBuffer input, double seconds, Func<bool>? until = null, DrawList? list = null)
     {
         list ??= new DrawList();
         var end = platform.Now + seconds;
@@ -44,7 +44,7 @@ public sealed class RaylibInputTests
     /// Lets the new window settle, puts the pointer at (x, y) on it and lets that settle for <paramref name="settle"/>
     /// seconds; returns what came in meanwhile and leaves the queue empty.
     /// </summary>
-    static List<InputEvent> PointAt(Ember.Raylib.RaylibPlatform platform, InputQueue input, int x, int y, double settle)
+    static List<InputEvent> PointAt(Ember.Raylib.RaylibPlatform platform, InputBuffer input, int x, int y, double settle)
     {
         RunFrames(platform, input, 0.2);
         MovePointer(x, y);
@@ -56,7 +56,7 @@ public sealed class RaylibInputTests
     /// Has xdotool send <paramref name="arguments"/> while frames run, waiting at most <paramref name="patience"/>
     /// seconds for it, then runs frames for <paramref name="after"/> seconds more for the last events to arrive.
     /// </summary>
-    static void Send(Ember.Raylib.RaylibPlatform platform, InputQueue input, string[] arguments, double patience = 5, double after = 0.1)
+    static void Send(Ember.Raylib.RaylibPlatform platform, InputBuffer input, string[] arguments, double patience = 5, double after = 0.1)
     {
         using (var xdotool = StartOrSkip(arguments))
         {
@@ -83,7 +83,7 @@ public sealed class RaylibInputTests
         // Without multisampling: under software GL it makes each buffer swap take about 5 ms, and a click
         // that starts and ends inside one swap cannot be told apart from no click at all.
         using var platform = WindowHarness.Open(antialiasing: false);
-        var input = new InputQueue();
+        var input = new InputBuffer();
         PointAt(platform, input, 100, 200, settle: 0.2);
 
         const int clicks = 10;
@@ -115,7 +115,7 @@ public sealed class RaylibInputTests
     public void Escape_is_a_key_and_does_not_close_the_window()
     {
         using var platform = WindowHarness.Open();
-        var input = new InputQueue();
+        var input = new InputBuffer();
         // Keys go to the window under the pointer when nothing manages focus.
         PointAt(platform, input, 50, 50, settle: 0.1);
 
@@ -140,7 +140,7 @@ public sealed class RaylibInputTests
     public void Wheel_steps_and_moves_reach_the_queue()
     {
         using var platform = WindowHarness.Open();
-        var input = new InputQueue();
+        var input = new InputBuffer();
         var moves = PointAt(platform, input, 200, 300, settle: 0.1).Where(e => e.Kind == InputEventKind.PointerMove).ToList();
         Assert.Equal(new Vector2(200, platform.ScreenHeight - 300), moves[^1].Position);
 
@@ -156,7 +156,7 @@ public sealed class RaylibInputTests
     {
         using var platform = WindowHarness.Open(antialiasing: false);
         Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
-        var input = new InputQueue();
+        var input = new InputBuffer();
         PointAt(platform, input, 120, 300, settle: 0.2);
 
         // Press and release sent together, as remote desktops and taps do: raylib's state never shows them.
@@ -184,7 +184,7 @@ public sealed class RaylibInputTests
     public void A_burst_of_wheel_steps_counts_every_step_once()
     {
         using var platform = WindowHarness.Open(antialiasing: false);
-        var input = new InputQueue();
+        var input = new InputBuffer();
         PointAt(platform, input, 200, 300, settle: 0.1);
 
         // Ten steps towards the player in one go, then three away spaced out.
@@ -204,7 +204,7 @@ public sealed class RaylibInputTests
     {
         using var platform = WindowHarness.Open(antialiasing: false);
         Skip.If(!platform.ReadsWindowEvents, "the X server's raw input events cannot be read here");
-        var input = new InputQueue();
+        var input = new InputBuffer();
         RunFrames(platform, input, 0.2);
         Assert.False(platform.CloseRequested);
 
@@ -218,7 +218,7 @@ public sealed class RaylibInputTests
     public void An_unchanged_frame_is_not_drawn_again_and_input_at_rest_is_read_at_once()
     {
         using var platform = WindowHarness.Open(antialiasing: false);
-        var input = new InputQueue();
+        var input = new InputBuffer();
         var list = new DrawList();
         list.Add(new DrawCommand { Kind = DrawKind.Rect, Position = new Vector2(10, 10), Size = new Vector2(50, 50), Color = Color.white });
         RunFrames(platform, input, 0.3, list: list);

@@ -109,7 +109,7 @@ public sealed class RaylibRenderTests
     public void Steady_frames_allocate_nothing()
     {
         using var platform = WindowHarness.Open();
-        var input = new InputQueue();
+        var input = new InputBuffer();
         var texture = Bar();
         var list = new DrawList();
         list.AddRect(new Vector2(10, 10), new Vector2(200, 100), s_red, cornerRadius: 20);

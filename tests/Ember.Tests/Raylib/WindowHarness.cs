@@ -18,7 +18,7 @@ internal static class WindowHarness
         return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile, Antialiasing = antialiasing });
     }
 
-    public static List<InputEvent> Drain(InputQueue queue)
+    public static List<InputEvent> Drain(InputBuffer queue)
     {
         var events = new List<InputEvent>();
         while (queue.TryPeek(out var e))

@@ -12,7 +12,7 @@ public sealed class SceneLoadingTests
         return p;
     }
 
-    GameHost StartTwoScenes(Action first, Action second)
+    static GameHost StartTwoScenes(Action first, Action second)
     {
         var host = new GameHost(new HostOptions(), _ =>
         {

@@ -17,7 +17,7 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose()
     {
-        HostState.EnterNew();
+        HostState.EnterFresh();
         _platform?.Dispose();
         _data.Dispose();
     }
@@ -31,7 +31,7 @@ public sealed class LayoutTests : IDisposable
         WindowTest.SkipWithoutDisplay();
         var defaults = new RaylibOptions();
         Assert.True(width >= defaults.MinWidth && height >= defaults.MinHeight, "a size below the window's minimum");
-        HostState.EnterNew();
+        HostState.EnterFresh();
         KeyValueStore.Current = new MemoryKeyValueStore();
         Application.persistentDataPath = _data.Path;
         Screen.AllowFullScreen = false; // as --windowed: the window keeps the size under test
@@ -44,7 +44,7 @@ public sealed class LayoutTests : IDisposable
         });
         _platform = RaylibPlatform.Open(new RaylibOptions { Width = width, Height = height, Audio = false, Antialiasing = false });
         _loop = new GameLoop(_platform);
-        PlumoraApp.RegisterScenes();
+        PlumoraApp.RegisterScenes(new TestServices().ToLaunch());
         _loop.LoadStartScene(failOnError: true);
         Assert.Equal((width, height), (_platform.ScreenWidth, _platform.ScreenHeight));
 

@@ -21,8 +21,8 @@ public sealed class WindowInputTests : IDisposable
     /// </summary>
     static (List<(int X, int Y)> Taps, double Opening, double Pour) PlanEasyOne()
     {
-        using var host = PlumoraApp.CreateHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, Store = new MemoryKeyValueStore() });
-        host.Start();
+        using var game = TestGame.Launch(screenWidth: Width, screenHeight: Height);
+        var host = game.Host;
         PlumoraApp.OpenLevel(GameMode.Easy, 1);
         var frames = 0;
         host.RunUntil(() =>
@@ -59,21 +59,21 @@ public sealed class WindowInputTests : IDisposable
 
     static (int X, int Y) WindowPoint(Transform element)
     {
-        var centre = Player.CentreOf(element);
+        var centre = TestGame.CentreOf(element);
         return ((int)centre.X, Height - (int)centre.Y);
     }
 
     /// <summary>Easy level 1's board at the window's size: where its settings button and the page's sound switch are.</summary>
     static ((int X, int Y) Settings, (int X, int Y) Sound) PlanSoundSwitch()
     {
-        using var host = PlumoraApp.CreateHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, Store = new MemoryKeyValueStore() });
-        host.Start();
+        using var game = TestGame.Launch(screenWidth: Width, screenHeight: Height);
+        var host = game.Host;
         PlumoraApp.OpenLevel(GameMode.Easy, 1);
         host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } && !SharedUIManager.LoadingPanel!.Showing);
         host.Step();
         var settings = GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!;
         var settingsPoint = WindowPoint(settings);
-        host.Tap(Player.CentreOf(settings));
+        host.Tap(TestGame.CentreOf(settings));
         host.Advance(1);
         var sound = GameObject.FindObjectOfType<SettingPage>()!.GetComponentInChildren<SoundButton>()!;
         return (settingsPoint, WindowPoint(sound.transform));

@@ -10,12 +10,14 @@ namespace plumora.Tests.board;
 /// </summary>
 internal sealed class Board : IDisposable
 {
-    Board(GameHost host)
+    Board(TestGame game)
     {
-        Host = host;
+        Game = game;
     }
 
-    public GameHost Host { get; }
+    public TestGame Game { get; }
+
+    public GameHost Host => Game.Host;
 
     public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("the board scene is not open");
 
@@ -29,46 +31,18 @@ internal sealed class Board : IDisposable
 
     public static Board Open(params int[][] columns) => Open(LevelOf(1, columns));
 
-    /// <summary>Starts the game, hands the level to the board as the menus would and opens the board scene.</summary>
+    /// <summary>A test game with the board open on the level, handed over as the menus would.</summary>
     public static Board Open(Level level, GameMode mode = GameMode.Easy, IKeyValueStore? store = null,
-        int screenWidth = 1080, int screenHeight = 1920)
-    {
-        var host = PlumoraApp.CreateHost(new HostOptions
-        {
-            Store = store ?? new MemoryKeyValueStore(),
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-        });
-        try
-        {
-            host.Start();
-            GameManager.LoadGame(new LoadGameData { GameMode = mode, Level = level }, false, 1f);
-            host.Step(2);
-            return new Board(host);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
+        int screenWidth = 1080, int screenHeight = 1920) =>
+        new(TestGame.OnBoard(level, mode, store, screenWidth, screenHeight));
 
-    /// <summary>Opens a shipped level through the game's own start path.</summary>
+    /// <summary>A test game with the board open on a shipped level through the game's own start path.</summary>
     public static Board OpenShipped(GameMode mode, int no, IKeyValueStore? store = null)
     {
-        var host = PlumoraApp.CreateHost(new HostOptions { Store = store ?? new MemoryKeyValueStore() });
-        try
-        {
-            host.Start();
-            PlumoraApp.OpenLevel(mode, no);
-            host.Step(2);
-            return new Board(host);
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
+        var game = TestGame.Launch(store);
+        PlumoraApp.OpenLevel(mode, no);
+        game.Host.Step(2);
+        return new Board(game);
     }
 
     /// <summary>Where a player taps a holder: inside its tube, one world unit above its floor.</summary>
@@ -122,5 +96,5 @@ internal sealed class Board : IDisposable
 
     public string Looks() => string.Join(" | ", Manager.Holders.Select(Looks));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -136,8 +136,8 @@ public sealed class BoardLayoutTests
     [Fact]
     public void A_board_opened_without_a_level_shows_no_holders_and_takes_no_taps()
     {
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
-        host.Start();
+        using var game = TestGame.Launch();
+        var host = game.Host;
         GameManager.LoadScene(GameManager.BoardScene, false, 1f);
         host.Step(2);
         var manager = LevelManager.Instance!;

@@ -59,6 +59,61 @@ public sealed class ColourBlindPatternTests
         }
     }
 
+    /// <summary>
+    /// A small tube blurs a symbol's inside first, so two symbols must differ in their outline: their silhouettes
+    /// (holes filled), seen at the 16 pixels of a unit in the smallest tube, differ in a good share of their area.
+    /// </summary>
+    [Fact]
+    public void Every_two_symbols_differ_by_outline_at_the_smallest_size()
+    {
+        var silhouettes = PatternArt.Symbols.Select(s => Silhouette(s.Texture, 64, 16)).ToList();
+        var alike = new List<string>();
+        for (var a = 0; a < silhouettes.Count; a++)
+        {
+            for (var b = a + 1; b < silhouettes.Count; b++)
+            {
+                var differ = silhouettes[a].Zip(silhouettes[b]).Count(p => p.First != p.Second);
+                var either = silhouettes[a].Zip(silhouettes[b]).Count(p => p.First || p.Second);
+                if (differ < 0.15 * either)
+                {
+                    alike.Add($"{a} and {b} ({differ} of {either} cells differ)");
+                }
+            }
+        }
+        Assert.True(alike.Count == 0, "symbols that share their outline: " + string.Join(", ", alike));
+    }
+
+    /// <summary>The symbol's shape with its holes filled, shrunk to <paramref name="cells"/> by <paramref name="cells"/>.</summary>
+    static bool[] Silhouette(Texture texture, int size, int cells)
+    {
+        var outside = new bool[size * size];
+        var todo = new Stack<int>(Enumerable.Range(0, size).SelectMany(i => new[] { i, (size - 1) * size + i, i * size, i * size + size - 1 }));
+        while (todo.Count > 0)
+        {
+            var p = todo.Pop();
+            if (outside[p] || texture.GetPixel(p % size, p / size).a > 0.5f)
+            {
+                continue;
+            }
+            outside[p] = true;
+            var (x, y) = (p % size, p / size);
+            foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+            {
+                if (nx >= 0 && ny >= 0 && nx < size && ny < size)
+                {
+                    todo.Push(ny * size + nx);
+                }
+            }
+        }
+        var k = size / cells;
+        return Enumerable.Range(0, cells * cells).Select(c =>
+        {
+            var (cx, cy) = (c % cells * k, c / cells * k);
+            var inside = Enumerable.Range(0, k * k).Count(i => !outside[(cy + i / k) * size + cx + i % k]);
+            return inside * 2 > k * k;
+        }).ToArray();
+    }
+
     [Fact]
     public void A_pour_shows_the_pouring_colours_symbol_on_the_stream_and_grows_the_symbols_of_the_receiver()
     {

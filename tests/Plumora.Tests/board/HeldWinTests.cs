@@ -10,7 +10,7 @@ public sealed class HeldWinTests
     [Fact]
     public void A_win_poured_under_the_settings_page_is_announced_when_the_page_closes()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 1);
+        using var player = TestGame.AtLevel(GameMode.Easy, 1);
         var won = 0;
         LevelManager.LevelCompleted += () => won++;
         foreach (var pour in Solver.Solve(Board.Level, ResourceManager.HolderCapacity).Pours)

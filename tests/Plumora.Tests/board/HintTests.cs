@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.board;
 
@@ -13,9 +12,9 @@ public sealed class HintTests
         GameObject.Find("Hint")?.GetComponent<T>() ?? throw new InvalidOperationException("no hint button on the bar");
 
     /// <summary>A launch onto a board of <paramref name="level"/>, with its ads from a scripted network.</summary>
-    static AdGame OnBoard(Level level, int coins)
+    static TestGame OnBoard(Level level, int coins)
     {
-        var game = AdGame.Launch();
+        var game = TestGame.Launch();
         GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Normal, Level = level }, false, 1f);
         game.Host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 2);
         game.Host.Step(2);
@@ -30,7 +29,7 @@ public sealed class HintTests
     [Fact]
     public void Tapping_the_marked_tubes_from_the_start_wins_a_shipped_level_and_each_hint_costs_its_price()
     {
-        using var game = AdGame.AtLevel(GameMode.Normal, 7);
+        using var game = TestGame.AtLevel(GameMode.Normal, 7);
         ResourceManager.Coins = 10_000;
         var hints = 0;
         while (Board.CurrentState == LevelManager.State.Playing && hints < 60)
@@ -41,9 +40,9 @@ public sealed class HintTests
             var pour = Marks.Shown!.Value;
             hints++;
             Assert.Equal(10_000 - hints * HintButton.Cost, ResourceManager.Coins);
-            game.Player.TapHolder(pour.From);
+            game.TapHolder(pour.From);
             Assert.Equal(pour, Marks.Shown); // the marks stay while the player follows them
-            game.Player.TapHolder(pour.To);
+            game.TapHolder(pour.To);
             Assert.Null(Marks.Shown); // poured: gone
             game.Host.RunUntil(() => !Board.IsTransfer, 5);
         }
@@ -55,16 +54,16 @@ public sealed class HintTests
     public void The_marks_go_when_the_player_taps_another_tube_or_off_the_tubes_and_a_second_press_costs_nothing()
     {
         using var game = OnBoard(plumora.Tests.board.Board.LevelOf(1, [0, 1, 1, 1], [1, 0, 0, 0], []), 100);
-        game.Player.Tap(Button);
+        game.Tap(Button);
         game.WaitForThreads(() => Marks.Shown != null);
         Assert.Equal(75, ResourceManager.Coins);
-        game.Player.Tap(Button); // a hint already on the board
+        game.Tap(Button); // a hint already on the board
         game.Host.Step(3);
         Assert.Equal(75, ResourceManager.Coins);
 
         var pour = Marks.Shown!.Value;
         var other = Enumerable.Range(0, 3).First(i => i != pour.From && i != pour.To);
-        game.Player.TapHolder(other);
+        game.TapHolder(other);
         Assert.Null(Marks.Shown);
 
         game.Host.KeyPress(KeyCode.H);
@@ -96,24 +95,24 @@ public sealed class HintTests
     public void Without_the_coins_the_button_offers_a_video_that_pays_for_one_hint()
     {
         using var game = OnBoard(plumora.Tests.board.Board.LevelOf(1, [0, 1, 1, 1], [1, 0, 0, 0], []), HintButton.Cost - 1);
-        AdGame.Manager.RequestRewardVideo();
+        AdManager.instance!.RequestRewardVideo();
         game.Network.LastRewarded!.CompleteLoad();
-        game.WaitForThreads(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true);
+        game.WaitForThreads(() => AdController.Instance!.PrimaryRewardedAd?.IsLoaded() == true);
         Assert.True(Button.OffersVideo);
         Assert.Equal(HintButton.FreeText, Button._priceTxt.text);
 
         // Closed before its reward: no hint.
-        game.Player.Tap(Button);
+        game.Tap(Button);
         var video = game.Network.LastRewarded!;
         Assert.True(video.Showing);
         video.Close();
         game.Host.Advance(1);
         Assert.Null(Marks.Shown);
 
-        AdGame.Manager.RequestRewardVideo();
+        AdManager.instance!.RequestRewardVideo();
         game.Network.LastRewarded!.CompleteLoad();
-        game.WaitForThreads(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true);
-        game.Player.Tap(Button);
+        game.WaitForThreads(() => AdController.Instance!.PrimaryRewardedAd?.IsLoaded() == true);
+        game.Tap(Button);
         game.Network.LastRewarded!.Watch();
         game.WaitForThreads(() => Marks.Shown != null);
 

@@ -51,7 +51,7 @@ public sealed class KeyboardPlayTests
     public void The_arrows_move_the_ring_along_rows_and_between_them_and_Space_taps_the_focused_tube()
     {
         // Fourteen tubes: 0 to 6 on the top row, 7 to 13 under them.
-        var columns = Enumerable.Range(0, 14).Select(i => i < 12 ? new[] { i, (i + 1) % 12 } : new int[0]).ToArray();
+        var columns = Enumerable.Range(0, 14).Select(i => i < 12 ? new[] { i, (i + 1) % 12 } : Array.Empty<int>()).ToArray();
         using var board = Board.Open(columns);
         Assert.Null(Keys.Ring);
 

@@ -1,4 +1,5 @@
 using Ember;
+
 using plumora.Tests.monetization;
 
 namespace plumora.Tests.board;
@@ -11,10 +12,10 @@ public sealed class StuckBoardTests
     /// <summary>Winnable at the start; after the pour 3 → 4 and then 2 → 3 it can no longer be won.</summary>
     static readonly Level Trap = Board.LevelOf(3, [0, 2, 0, 2], [1, 1, 1, 2], [1, 2, 0, 0], []);
 
-    static AdGame OnTrap(out CountingPages pages)
+    static TestGame OnTrap(out CountingPages pages)
     {
-        var game = AdGame.Launch();
-        AdGame.Manager.M_Ad_Configs.WatchToUnlockPopList_LF = [Trap.no];
+        var game = TestGame.Launch();
+        AdManager.instance!.M_Ad_Configs.WatchToUnlockPopList_LF = [Trap.no];
         GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Normal, Level = Trap }, false, 1f);
         game.Host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 2);
         game.Host.Step(2);
@@ -22,15 +23,15 @@ public sealed class StuckBoardTests
         return game;
     }
 
-    static void PourAndSettle(AdGame game, int from, int to)
+    static void PourAndSettle(TestGame game, int from, int to)
     {
-        game.Player.TapHolder(from);
-        game.Player.TapHolder(to);
+        game.TapHolder(from);
+        game.TapHolder(to);
         game.Host.RunUntil(() => !Manager.IsTransfer, 5);
     }
 
     /// <summary>Frames, with real pauses for the check's worker, until the resume page is up.</summary>
-    static void WaitForResumePage(AdGame game) => game.WaitForThreads(() => PreLFPage.instance is { IsOpen: true });
+    static void WaitForResumePage(TestGame game) => game.WaitForThreads(() => PreLFPage.instance is { IsOpen: true });
 
     [Fact]
     public void A_pour_into_a_lost_position_fails_the_level_reports_it_and_opens_the_resume_page()
@@ -49,7 +50,7 @@ public sealed class StuckBoardTests
         Assert.Equal(PreLFPage.Title, Page.Desc.text);
         Assert.Equal(["unlock"], pages.Opened); // the level-failed page report ran its check for this level
         Assert.NotNull(game.Network.LastRewarded); // the first action of the launch asks for a video
-        game.Player.TapHolder(0);
+        game.TapHolder(0);
         game.Host.Step(2);
         Assert.DoesNotContain(Manager.Holders, h => h.IsPending); // the board takes no taps under the page
     }
@@ -62,10 +63,10 @@ public sealed class StuckBoardTests
         PourAndSettle(game, 1, 2);
         WaitForResumePage(game);
         game.Network.LastRewarded!.CompleteLoad();
-        game.WaitForThreads(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true);
+        game.WaitForThreads(() => AdController.Instance!.PrimaryRewardedAd?.IsLoaded() == true);
         game.Host.Advance(1);
 
-        game.Player.Tap(Page.WatchToContinueBtn.transform);
+        game.Tap(Page.WatchToContinueBtn.transform);
         game.Network.LastRewarded!.Watch();
         game.WaitForThreads(() => Manager.CurrentState == LevelManager.State.Playing);
 
@@ -80,13 +81,13 @@ public sealed class StuckBoardTests
         Manager.OnClickUndo();
         game.Host.RunUntil(() => !Manager.IsTransfer, 5);
         Assert.Equal(0, Manager.Positions.Pours);
-        game.Player.Solve();
+        game.Solve();
     }
 
     [Fact]
     public void A_board_that_could_not_be_won_from_its_start_never_fails()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Normal, Level = Board.LevelOf(4, [1, 2, 2], [0, 2], [3]) }, false, 1f);
         game.Host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing }, 2);
         var watch = Manager.GetComponent<StuckWatch>()!;

@@ -24,8 +24,8 @@ public sealed class CoinsTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ResourceManager.CoinsKey, stored);
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = store });
-        host.Start();
+        using var game = TestGame.Launch(store: store);
+        var host = game.Host;
         var heard = new List<(int Value, int StoredThen)>();
         ResourceManager.CoinsChanged += v => heard.Add((v, store.GetInt(ResourceManager.CoinsKey, -1)));
 
@@ -40,8 +40,8 @@ public sealed class CoinsTests
     [Fact]
     public void The_short_form_of_the_hook_credits_too()
     {
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
-        host.Start();
+        using var game = TestGame.Launch();
+        var host = game.Host;
         Assert.Equal(40, CallbacksController.AddCoins(40));
         Assert.Equal(40, ResourceManager.Coins);
     }
@@ -52,7 +52,7 @@ public sealed class CoinsTests
         var store = new MemoryKeyValueStore();
         store.SetInt(ResourceManager.CoinsKey, 1234);
         store.SetInt(WelcomeGiftPage.ShownKey, 1);
-        using var player = Player.AtMenu(store);
+        using var player = TestGame.AtMenu(store);
         var menuCounter = GameObject.FindObjectOfType<CoinCounter>()!;
         Assert.Equal("1234", menuCounter.Shown);
         CallbacksController.AddCoins(66);

@@ -4,26 +4,34 @@ namespace plumora.Tests.engagement;
 
 public sealed class DateControllerTests
 {
+    /// <summary>A launch on the store whose clock reads <paramref name="clock"/>; its first frame has run, so the services have started.</summary>
+    static TestGame Launch(IKeyValueStore store, Func<DateTimeOffset> clock, TimeZoneInfo? zone = null)
+    {
+        var game = TestGame.Launch(store, services: new TestServices { Clock = clock, TimeZone = zone ?? TimeZoneInfo.Utc });
+        game.Host.Step();
+        return game;
+    }
+
     static DateController Dates => DateController.Instance!;
 
     [Fact]
     public void The_first_start_stamps_both_keys_and_later_starts_write_nothing()
     {
         var store = new MemoryKeyValueStore();
-        var now = Clocked.T0;
-        using (var host = Clocked.Launch(store, () => now))
+        var now = TestServices.T0;
+        using (Launch(store, () => now))
         {
-            Assert.Equal(Clocked.StampOf(now), store.GetString(DateController.OfflineEarningsKey, ""));
-            Assert.Equal(Clocked.StampOf(now), store.GetString(DateController.DailyGiftKey, ""));
+            Assert.Equal(TimeStamp.Write(now), store.GetString(DateController.OfflineEarningsKey, ""));
+            Assert.Equal(TimeStamp.Write(now), store.GetString(DateController.DailyGiftKey, ""));
             now = now.AddHours(1);
         }
         // The close stamped the offline earnings again; the daily gift keeps its first stamp.
-        Assert.Equal(Clocked.StampOf(Clocked.T0.AddHours(1)), store.GetString(DateController.OfflineEarningsKey, ""));
+        Assert.Equal(TimeStamp.Write(TestServices.T0.AddHours(1)), store.GetString(DateController.OfflineEarningsKey, ""));
 
-        now = Clocked.T0.AddHours(30);
-        using (Clocked.Launch(store, () => now))
+        now = TestServices.T0.AddHours(30);
+        using (Launch(store, () => now))
         {
-            Assert.Equal(Clocked.StampOf(Clocked.T0), store.GetString(DateController.DailyGiftKey, ""));
+            Assert.Equal(TimeStamp.Write(TestServices.T0), store.GetString(DateController.DailyGiftKey, ""));
             Assert.Equal(TimeSpan.FromHours(30), Dates.GetTimeSpanDifference_DailyGift());
             Assert.Equal(TimeSpan.FromHours(29), Dates.GetTimeSpanDifference_OfflineEarnings());
         }
@@ -33,11 +41,11 @@ public sealed class DateControllerTests
     public void With_only_the_daily_stamp_missing_the_start_writes_nothing_and_the_daily_query_reads_zero()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(DateController.OfflineEarningsKey, Clocked.StampOf(Clocked.T0));
-        var now = Clocked.T0.AddHours(2);
-        using var host = Clocked.Launch(store, () => now);
+        store.SetString(DateController.OfflineEarningsKey, TimeStamp.Write(TestServices.T0));
+        var now = TestServices.T0.AddHours(2);
+        using var game = Launch(store, () => now);
         Assert.False(store.HasKey(DateController.DailyGiftKey));
-        Assert.Equal(Clocked.StampOf(Clocked.T0), store.GetString(DateController.OfflineEarningsKey, ""));
+        Assert.Equal(TimeStamp.Write(TestServices.T0), store.GetString(DateController.OfflineEarningsKey, ""));
 
         Assert.Equal(TimeSpan.Zero, Dates.GetTimeSpanDifference_DailyGift());
         // Measured from now on: a day later the gift is due.
@@ -61,12 +69,12 @@ public sealed class DateControllerTests
     public void Time_is_counted_between_instants_whatever_the_zone_or_the_wall_clock(string what, double stampZone, double queryZone, double between, double counted)
     {
         var store = new MemoryKeyValueStore();
-        var now = Clocked.T0;
-        using var host = Clocked.Launch(store, () => now, Clocked.Zone(stampZone));
+        var now = TestServices.T0;
+        using var game = Launch(store, () => now, TestServices.Zone(stampZone));
         Dates.SetOfflineEarningLastTime();
         Dates.SetDailyGiftLastTime();
         now = now.AddHours(between);
-        DateController.TimeZone = Clocked.Zone(queryZone);
+        game.Services.TimeZone = TestServices.Zone(queryZone);
 
         Assert.True(TimeSpan.FromHours(counted) == Dates.GetTimeSpanDifference_OfflineEarnings(), what);
         Assert.True(TimeSpan.FromHours(counted) == Dates.GetTimeSpanDifference_DailyGift(), what);
@@ -81,13 +89,13 @@ public sealed class DateControllerTests
     public void An_unreadable_stamp_counts_as_missing_and_is_written_afresh(string stored)
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(DateController.OfflineEarningsKey, Clocked.StampOf(Clocked.T0));
+        store.SetString(DateController.OfflineEarningsKey, TimeStamp.Write(TestServices.T0));
         store.SetString(DateController.DailyGiftKey, stored);
-        var now = Clocked.T0.AddDays(3);
-        using var host = Clocked.Launch(store, () => now);
+        var now = TestServices.T0.AddDays(3);
+        using var game = Launch(store, () => now);
 
         Assert.Equal(TimeSpan.Zero, Dates.GetTimeSpanDifference_DailyGift());
-        Assert.Equal(Clocked.StampOf(now), store.GetString(DateController.DailyGiftKey, ""));
+        Assert.Equal(TimeStamp.Write(now), store.GetString(DateController.DailyGiftKey, ""));
     }
 
     [Fact]
@@ -95,10 +103,10 @@ public sealed class DateControllerTests
     {
         var store = new MemoryKeyValueStore();
         store.SetString(DateController.OfflineEarningsKey, "garbage");
-        store.SetString(DateController.DailyGiftKey, Clocked.StampOf(Clocked.T0));
-        var now = Clocked.T0.AddHours(8);
-        using var host = Clocked.Launch(store, () => now);
-        Assert.Equal(Clocked.StampOf(now), store.GetString(DateController.OfflineEarningsKey, ""));
-        Assert.Equal(Clocked.StampOf(now), store.GetString(DateController.DailyGiftKey, ""));
+        store.SetString(DateController.DailyGiftKey, TimeStamp.Write(TestServices.T0));
+        var now = TestServices.T0.AddHours(8);
+        using var game = Launch(store, () => now);
+        Assert.Equal(TimeStamp.Write(now), store.GetString(DateController.OfflineEarningsKey, ""));
+        Assert.Equal(TimeStamp.Write(now), store.GetString(DateController.DailyGiftKey, ""));
     }
 }

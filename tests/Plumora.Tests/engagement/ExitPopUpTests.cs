@@ -16,7 +16,7 @@ public sealed class ExitPopUpTests
     public void The_back_key_toggles_the_confirmation_and_holds_only_a_running_board(
         LevelManager.State before, LevelManager.State open, LevelManager.State after)
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Board.CurrentState = before;
 
         BackKey.Press();
@@ -35,14 +35,14 @@ public sealed class ExitPopUpTests
     [Fact]
     public void Escape_over_a_running_board_opens_the_confirmation_and_Escape_or_No_returns_to_the_game()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         game.Host.KeyPress(KeyCode.Escape);
         Assert.True(Exit.PopUp_NoAd.activeSelf);
         Assert.Equal(LevelManager.State.None, Board.CurrentState);
         Assert.False(SharedUIManager.PausePanel!.Showing);
 
         // Taps on the tubes under it do nothing.
-        game.Player.TapHolder(0);
+        game.TapHolder(0);
         Assert.DoesNotContain(Board.Holders, h => h.IsPending);
 
         game.Host.KeyPress(KeyCode.Escape);
@@ -50,7 +50,7 @@ public sealed class ExitPopUpTests
         Assert.Equal(LevelManager.State.Playing, Board.CurrentState);
 
         game.Host.KeyPress(KeyCode.Escape);
-        game.Player.Tap(Exit.PopUp_NoAd.transform.Find("PopUp/Card/No")!);
+        game.Tap(Exit.PopUp_NoAd.transform.Find("PopUp/Card/No")!);
         Assert.False(Exit.isNativeExtiOpened);
         Assert.Equal(LevelManager.State.Playing, Board.CurrentState);
         Assert.False(Application.QuitRequested);
@@ -59,8 +59,8 @@ public sealed class ExitPopUpTests
     [Fact]
     public void Escape_closes_an_open_page_first_and_only_then_opens_the_confirmation()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
-        game.Player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        game.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
         game.Host.KeyPress(KeyCode.Escape);
         Assert.False(GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!.gameObject.activeSelf);
         Assert.False(Exit.isNativeExtiOpened);
@@ -75,14 +75,14 @@ public sealed class ExitPopUpTests
     [InlineData(true)]
     public void Yes_ends_the_game_on_the_board_and_on_the_menu(bool onMenu)
     {
-        using var game = onMenu ? EngagementGame.AtMenu() : EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = onMenu ? TestGame.AtMenu() : TestGame.AtLevel(GameMode.Easy, 2);
         if (onMenu)
         {
-            game.Player.CloseGrid();
+            game.CloseGrid();
         }
         game.Host.KeyPress(KeyCode.Escape);
         Assert.True(Exit.isNativeExtiOpened);
-        game.Player.Tap(Exit.PopUp_NoAd.transform.Find("PopUp/Card/Yes")!);
+        game.Tap(Exit.PopUp_NoAd.transform.Find("PopUp/Card/Yes")!);
         Assert.True(Application.QuitRequested);
         if (!onMenu)
         {
@@ -93,7 +93,7 @@ public sealed class ExitPopUpTests
     [Fact]
     public void Enter_on_the_open_confirmation_is_its_yes()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         game.Host.KeyPress(KeyCode.Enter);
         Assert.False(Application.QuitRequested);
         game.Host.KeyPress(KeyCode.Escape);
@@ -104,7 +104,7 @@ public sealed class ExitPopUpTests
     [Fact]
     public void A_win_poured_while_the_confirmation_holds_the_board_is_kept_and_announced_when_it_resumes()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 1);
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
         var solution = Solver.Solve(Board.Level, ResourceManager.HolderCapacity);
         var pours = solution.Pours.ToList();
         var won = 0;
@@ -112,8 +112,8 @@ public sealed class ExitPopUpTests
         foreach (var pour in pours)
         {
             game.Host.RunUntil(() => !Board.IsTransfer, 10);
-            game.Player.TapHolder(pour.From);
-            game.Player.TapHolder(pour.To);
+            game.TapHolder(pour.From);
+            game.TapHolder(pour.To);
         }
         Assert.True(Board.IsTransfer);
         // Escape during the last pour: the pour runs to its end on a held board.
@@ -135,13 +135,13 @@ public sealed class ExitPopUpTests
     [Fact]
     public void The_back_key_on_the_last_pour_resumed_before_the_pour_ends_still_finds_the_win()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 1);
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
         var pours = Solver.Solve(Board.Level, ResourceManager.HolderCapacity).Pours.ToList();
         foreach (var pour in pours)
         {
             game.Host.RunUntil(() => !Board.IsTransfer, 10);
-            game.Player.TapHolder(pour.From);
-            game.Player.TapHolder(pour.To);
+            game.TapHolder(pour.From);
+            game.TapHolder(pour.To);
         }
         game.Host.KeyPress(KeyCode.Escape);
         // Held while the liquid flows, resumed while the tube is on its way back.

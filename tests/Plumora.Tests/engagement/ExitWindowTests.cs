@@ -17,14 +17,14 @@ public sealed class ExitWindowTests : IDisposable
     /// <summary>Where the confirmation's Yes button is in the window (from its top-left corner), laid out headless at the window's size.</summary>
     static (int X, int Y) YesButton()
     {
-        using var host = PlumoraApp.CreateHost(new HostOptions { ScreenWidth = Width, ScreenHeight = Height, Store = new MemoryKeyValueStore() });
-        host.Start();
+        using var game = TestGame.Launch(screenWidth: Width, screenHeight: Height);
+        var host = game.Host;
         PlumoraApp.OpenLevel(GameMode.Easy, 2);
         host.RunUntil(() => LevelManager.Instance is { CurrentState: LevelManager.State.Playing } && !SharedUIManager.LoadingPanel!.Showing);
         host.Step();
         BackKey.Press();
         host.Step();
-        var centre = Player.CentreOf(ExitPopUp.instance!.PopUp_NoAd.transform.Find("PopUp/Card/Yes")!);
+        var centre = TestGame.CentreOf(ExitPopUp.instance!.PopUp_NoAd.transform.Find("PopUp/Card/Yes")!);
         return ((int)centre.X, Height - (int)centre.Y);
     }
 

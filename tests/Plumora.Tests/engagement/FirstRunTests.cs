@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -10,31 +9,31 @@ public sealed class FirstRunTests
 
     static string Text(int coins) => coins.ToString(CultureInfo.InvariantCulture);
 
-    static void Consent(AdGame game)
+    static void Consent(TestGame game)
     {
         var consent = SharedUIManager.ConsentPanel;
         game.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
-        game.Player.Tap(consent.transform.Find("Card/Yes")!);
+        game.Tap(consent.transform.Find("Card/Yes")!);
         game.Host.RunUntil(() => SceneManager.ActiveSceneName == GameManager.MenuScene, 5);
         game.Host.Step();
     }
 
-    static void WinAndContinue(AdGame game, int level)
+    static void WinAndContinue(TestGame game, int level)
     {
-        game.Player.Solve();
+        game.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
         game.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
-        game.Player.Tap(complete.transform.Find("Card/Continue")!);
-        game.Player.WaitForBoard(GameMode.Normal, level + 1);
+        game.Tap(complete.transform.Find("Card/Continue")!);
+        game.WaitForBoard(GameMode.Normal, level + 1);
     }
 
     [Fact]
     public void A_first_run_pays_the_welcome_gift_and_a_gift_box_and_a_second_run_three_hours_later_the_hours_away()
     {
         var store = new MemoryKeyValueStore();
-        var now = Clocked.T0;
+        var now = TestServices.T0;
         int welcome, gift;
-        using (var game = AdGame.Launch(store: store, setup: () => DateController.Clock = () => now))
+        using (var game = TestGame.Launch(store: store, services: new TestServices { Clock = () => now }))
         {
             Consent(game);
             var page = WelcomeGiftPage.instance!;
@@ -42,16 +41,16 @@ public sealed class FirstRunTests
             Assert.False(OfflineEarningsPage.Instance!.IsOpen);
             Assert.Equal("0", Counter);
             game.Host.RunUntil(() => !Tweener.IsTweening(page.PopUp), 1);
-            game.Player.Tap(page.ClaimBtn.transform);
-            welcome = AdGame.Manager.WelcomeGiftReward;
+            game.Tap(page.ClaimBtn.transform);
+            welcome = AdManager.instance!.WelcomeGiftReward;
             Assert.Equal(500, welcome);
             Assert.Equal(welcome, ResourceManager.Coins);
             Assert.False(page.IsOpen);
             Assert.Equal(Text(welcome), Counter);
 
-            game.Player.WaitForGrid();
-            game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
-            game.Player.WaitForBoard(GameMode.Normal, 1);
+            game.WaitForGrid();
+            game.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+            game.WaitForBoard(GameMode.Normal, 1);
             Assert.Equal(Text(welcome), Counter);
             WinAndContinue(game, 1);
             // The first win's report asked for the first rewarded video.
@@ -59,7 +58,7 @@ public sealed class FirstRunTests
             WinAndContinue(game, 2);
 
             // Level 3 is one of the configured gift levels: a second after the win the gift box opens.
-            game.Player.Solve();
+            game.Solve();
             var box = GiftBoxPopUp.instance!;
             game.Host.RunUntil(() => box.IsOpen, 2);
             RewardGame.Press(game, box.ContinueBtn);
@@ -69,7 +68,7 @@ public sealed class FirstRunTests
             Assert.True(coins.IsOpen);
             Assert.Equal("Claim your gift.", coins.Desc.text);
             gift = coins.gotCoins;
-            Assert.Contains(gift, AdGame.Manager.M_Ad_Configs.GiftBoxCoinsList);
+            Assert.Contains(gift, AdManager.instance!.M_Ad_Configs.GiftBoxCoinsList);
             Assert.Equal(Text(gift), coins.RewardDesc.text);
             RewardGame.Press(game, coins.ClaimBtn);
             Assert.Equal(Text(gift) + " coins added successfully", ToastHandler.Instance!.Showing);
@@ -78,9 +77,9 @@ public sealed class FirstRunTests
             now = now.AddMinutes(20);
         }
         // The game closed 20 minutes in; the player comes back three hours after that.
-        Assert.Equal(TimeStamp.Write(Clocked.T0.AddMinutes(20)), store.GetString(DateController.OfflineEarningsKey, ""));
+        Assert.Equal(TimeStamp.Write(TestServices.T0.AddMinutes(20)), store.GetString(DateController.OfflineEarningsKey, ""));
         now = now.AddHours(3);
-        using (var game = AdGame.Launch(store: store, setup: () => DateController.Clock = () => now))
+        using (var game = TestGame.Launch(store: store, services: new TestServices { Clock = () => now }))
         {
             Consent(game);
             Assert.False(WelcomeGiftPage.instance!.IsOpen);
@@ -98,8 +97,8 @@ public sealed class FirstRunTests
     public void The_gift_box_stays_without_the_videos_reward_and_without_amounts_it_only_closes()
     {
         using var game = RewardGame.AtMenu();
-        game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
-        game.Player.WaitForBoard(GameMode.Normal, 1);
+        game.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        game.WaitForBoard(GameMode.Normal, 1);
         var box = GiftBoxPopUp.instance!;
         box.Open();
         RewardGame.Press(game, box.ContinueBtn);
@@ -108,7 +107,7 @@ public sealed class FirstRunTests
         Assert.False(CoinsAddedPopUp.instance!.IsOpen);
 
         RewardGame.LoadVideo(game);
-        AdGame.Manager.M_Ad_Configs.GiftBoxCoinsList.Clear();
+        AdManager.instance!.M_Ad_Configs.GiftBoxCoinsList.Clear();
         RewardGame.Press(game, box.ContinueBtn);
         RewardGame.Finish(game, rewarded: true);
         Assert.False(box.IsOpen);

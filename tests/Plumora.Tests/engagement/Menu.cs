@@ -6,10 +6,10 @@ namespace plumora.Tests.engagement;
 internal static class Menu
 {
     /// <summary>A player who has had the welcome gift, on the menu with the grid open.</summary>
-    public static Player ReturningPlayer(MemoryKeyValueStore? store = null)
+    public static TestGame ReturningPlayer(MemoryKeyValueStore? store = null)
     {
         store ??= new MemoryKeyValueStore();
         store.SetInt(WelcomeGiftPage.ShownKey, 1);
-        return Player.AtMenu(store);
+        return TestGame.AtMenu(store);
     }
 }

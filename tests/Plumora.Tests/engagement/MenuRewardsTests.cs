@@ -1,21 +1,20 @@
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
 public sealed class MenuRewardsTests
 {
     /// <summary>A returning player whose stamps were written <paramref name="hoursAgo"/> before the clock's now.</summary>
-    static AdGame Returning(double hoursAgo, double dailyHoursAgo = 1)
+    static TestGame Returning(double hoursAgo, double dailyHoursAgo = 1)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(WelcomeGiftPage.ShownKey, 1);
-        var now = Clocked.T0;
+        var now = TestServices.T0;
         store.SetString(DateController.OfflineEarningsKey, TimeStamp.Write(now.AddHours(-hoursAgo)));
         store.SetString(DateController.DailyGiftKey, TimeStamp.Write(now.AddHours(-dailyHoursAgo)));
-        var game = AdGame.Launch(store: store, setup: () => DateController.Clock = () => now);
-        game.Player.Agree();
-        game.Player.WaitForGrid();
+        var game = TestGame.Launch(store: store, services: new TestServices { Clock = () => now });
+        game.Agree();
+        game.WaitForGrid();
         return game;
     }
 
@@ -51,12 +50,12 @@ public sealed class MenuRewardsTests
         game.Host.RunUntil(() => !page.IsOpen, 2);
         Assert.Equal(600, ResourceManager.Coins);
 
-        var later = Clocked.T0.AddHours(6);
-        DateController.Clock = () => later;
-        game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
-        game.Player.WaitForBoard(GameMode.Normal, 1);
+        var later = TestServices.T0.AddHours(6);
+        game.Services.Clock = () => later;
+        game.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        game.WaitForBoard(GameMode.Normal, 1);
         GameManager.LoadScene(GameManager.MenuScene, false, 1);
-        game.Player.WaitForGrid();
+        game.WaitForGrid();
         Assert.False(OfflineEarningsPage.Instance!.IsOpen);
     }
 
@@ -64,17 +63,17 @@ public sealed class MenuRewardsTests
     public void The_daily_gift_button_lights_a_day_after_the_last_gift_and_G_or_a_tap_opens_it()
     {
         using var game = Returning(0.5, dailyHoursAgo: 23.5);
-        game.Player.CloseGrid();
+        game.CloseGrid();
         var button = GameObject.FindObjectOfType<DailyGiftButton>()!;
         var page = DailyGiftPage.Instance!;
         Assert.False(button.Lit);
         Assert.Equal("in 30 min", button._state.text);
-        game.Player.Tap(button);
+        game.Tap(button);
         game.Host.KeyPress(KeyCode.G);
         Assert.False(page.IsOpen);
 
-        var later = Clocked.T0.AddMinutes(31);
-        DateController.Clock = () => later;
+        var later = TestServices.T0.AddMinutes(31);
+        game.Services.Clock = () => later;
         game.Host.Advance(1.1);
         Assert.True(button.Lit);
         Assert.Equal("Ready!", button._state.text);
@@ -89,7 +88,7 @@ public sealed class MenuRewardsTests
         // A day on, the button opens it again.
         later = later.AddHours(24);
         game.Host.Advance(1.1);
-        game.Player.Tap(button);
+        game.Tap(button);
         Assert.True(page.IsOpen);
     }
 
@@ -97,23 +96,23 @@ public sealed class MenuRewardsTests
     public void The_welcome_gift_opens_once_and_its_button_stays_off_once_it_has_paid()
     {
         var store = new MemoryKeyValueStore();
-        using (var game = AdGame.Launch(store: store))
+        using (var game = TestGame.Launch(store: store))
         {
-            game.Player.Agree();
+            game.Agree();
             game.Host.Step();
             var page = WelcomeGiftPage.instance!;
             Assert.True(page.IsOpen);
-            game.Player.WaitForGrid(); // claims it, as a player would
-            Assert.Equal(AdGame.Manager.WelcomeGiftReward, ResourceManager.Coins);
+            game.WaitForGrid(); // claims it, as a player would
+            Assert.Equal(AdManager.instance!.WelcomeGiftReward, ResourceManager.Coins);
             Assert.False(page.ClaimBtn.GetComponent<Button>()!.interactable);
             page.Open();
             game.Host.KeyPress(KeyCode.Enter);
             page.claimBtnClick();
-            Assert.Equal(AdGame.Manager.WelcomeGiftReward, ResourceManager.Coins);
+            Assert.Equal(AdManager.instance!.WelcomeGiftReward, ResourceManager.Coins);
         }
-        using (var game = AdGame.Launch(store: store))
+        using (var game = TestGame.Launch(store: store))
         {
-            game.Player.Agree();
+            game.Agree();
             game.Host.Step();
             Assert.False(WelcomeGiftPage.instance!.IsOpen);
         }

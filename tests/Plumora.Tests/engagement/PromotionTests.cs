@@ -20,7 +20,7 @@ public sealed class PromotionTests
     [Fact]
     public void With_the_shipped_configuration_neither_the_promotion_nor_the_more_games_tile_shows()
     {
-        using var game = EngagementGame.AtMenu();
+        using var game = TestGame.AtMenu();
         game.Host.Advance(4);
         Assert.False(MenuAdPage.instance!.IsOpen);
         Assert.False(Tile.gameObject.activeSelf);
@@ -31,9 +31,9 @@ public sealed class PromotionTests
     [Fact]
     public void The_promotion_opens_once_a_second_after_the_menu_fades_in_and_its_close_button_grows_in_later()
     {
-        using var game = EngagementGame.Launch();
+        using var game = TestGame.Launch();
         Promote(AdManager.instance!.M_Ad_Configs);
-        game.Player.Agree();
+        game.Agree();
         var page = MenuAdPage.instance!;
         Assert.False(page.IsOpen);
         game.Host.RunUntil(() => page.IsOpen, 2);
@@ -51,14 +51,14 @@ public sealed class PromotionTests
         game.Host.Advance(0.6);
         Assert.Equal(Vector3.One, close.localScale);
 
-        game.Player.Tap(close);
+        game.Tap(close);
         Assert.False(page.IsOpen);
         Assert.False(AdManager.instance.IsForceHideBannerAd); // the menu reported itself again
         Assert.Empty(game.Links.Links);
 
         // Once per launch: a later menu does not open it again.
         GameManager.LoadScene(GameManager.MenuScene, false, 5f);
-        game.Player.WaitForMenu();
+        game.WaitForMenu();
         game.Host.Advance(3);
         Assert.False(MenuAdPage.instance!.IsOpen);
     }
@@ -66,12 +66,12 @@ public sealed class PromotionTests
     [Fact]
     public void A_tap_on_the_promotion_opens_its_link_and_closes_it()
     {
-        using var game = EngagementGame.Launch();
+        using var game = TestGame.Launch();
         Promote(AdManager.instance!.M_Ad_Configs);
-        game.Player.Agree();
+        game.Agree();
         var page = MenuAdPage.instance!;
         game.Host.RunUntil(() => page.IsOpen, 2);
-        game.Player.Tap(page.MenuAdImg.transform);
+        game.Tap(page.MenuAdImg.transform);
         Assert.Equal(["https://other.example.org/menu"], game.Links.Links);
         Assert.False(page.IsOpen);
     }
@@ -84,13 +84,13 @@ public sealed class PromotionTests
     [InlineData(int.MaxValue, new[] { 0, 1 })]
     public void Each_showing_of_the_tile_shows_the_next_game(int? stored, int[] shown)
     {
-        using var game = EngagementGame.Launch();
+        using var game = TestGame.Launch();
         AdManager.instance!.M_Ad_Configs.MgImgLinkList = ["a.png", "b.png", "c.png"];
         if (stored is { } s)
         {
             PrefManager.SetInt(OtherGameController.LastShownKey, s);
         }
-        game.Player.Agree();
+        game.Agree();
         var pictures = AdManager.instance.MgImgList;
         Assert.Equal(3, pictures.Count);
         for (var i = 0; i < shown.Length; i++)
@@ -109,14 +109,14 @@ public sealed class PromotionTests
     [Fact]
     public void The_tile_grows_in_after_0_3_s_and_a_tap_opens_its_game_s_link_and_hides_it()
     {
-        using var game = EngagementGame.Launch();
+        using var game = TestGame.Launch();
         Promote(AdManager.instance!.M_Ad_Configs);
-        game.Player.Agree();
+        game.Agree();
         // On the first menu the promotion comes over the welcome gift: closed first, then the gift is claimed.
         game.Host.RunUntil(() => MenuAdPage.instance!.IsOpen, 2);
         MenuAdPage.instance!.Close();
-        game.Player.WaitForGrid();
-        game.Player.CloseGrid();
+        game.WaitForGrid();
+        game.CloseGrid();
         Tile.gameObject.SetActive(false);
         Tile.gameObject.SetActive(true);
         Assert.Equal(0f, Tile.transform.localScale.X);
@@ -126,7 +126,7 @@ public sealed class PromotionTests
         Assert.Equal(Vector3.One, Tile.transform.localScale);
         var index = Tile.OtherGameIndex;
 
-        game.Player.Tap(Tile.transform);
+        game.Tap(Tile.transform);
         Assert.Equal([GameLinks[index]], game.Links.Links);
         Assert.False(Tile.gameObject.activeSelf);
     }
@@ -134,7 +134,7 @@ public sealed class PromotionTests
     [Fact]
     public void An_entry_without_a_link_opens_nothing_and_the_tile_still_hides()
     {
-        using var game = EngagementGame.AtMenu(configure: c =>
+        using var game = TestGame.AtMenu(configure: c =>
         {
             c.MgImgLinkList = ["a.png", "b.png"];
             c.MgLinkToList = ["https://other.example.org/a"];
@@ -153,20 +153,20 @@ public sealed class PromotionTests
     [InlineData(true)]
     public void The_round_buttons_under_continue_stay_centred_with_the_tile_shown_or_hidden(bool games)
     {
-        using var game = EngagementGame.AtMenu(configure: games ? c =>
+        using var game = TestGame.AtMenu(configure: games ? c =>
         {
             c.MgImgLinkList = ["a.png", "b.png"];
             c.MgLinkToList = ["https://other.example.org/a", "https://other.example.org/b"];
         }
         : null);
-        game.Player.CloseGrid();
+        game.CloseGrid();
         game.Host.Advance(1.5);
         Assert.Equal(games, Tile.gameObject.activeSelf);
         AssertCentred(games ? ["MoreGames", "SoundButton", "RateButton"] : ["SoundButton", "RateButton"]);
         if (games)
         {
             // A tap on the tile hides it: the two left close up around the middle.
-            game.Player.Tap(Tile.transform);
+            game.Tap(Tile.transform);
             game.Host.Step();
             AssertCentred(["SoundButton", "RateButton"]);
         }

@@ -20,12 +20,12 @@ public sealed class RatePageTests
     [InlineData(new[] { 2, 4 }, "****.", "rate")]
     public void Stars_tapped_light_up_and_choose_the_button(int[] taps, string lit, string button)
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         game.Host.Advance(0.5);
         foreach (var n in taps)
         {
-            game.Player.Tap(Page.PopUp.transform.Find($"Card/Star {n}")!);
+            game.Tap(Page.PopUp.transform.Find($"Card/Star {n}")!);
         }
         Assert.Equal(lit, Lit());
         Assert.Equal(button, ButtonShown());
@@ -40,7 +40,7 @@ public sealed class RatePageTests
     [Fact]
     public void It_slides_in_from_1000_above_over_0_4_s_past_its_rest_and_settles_there()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         var popUp = Page.PopUp.transform;
         Assert.Equal(1000f, popUp.localPosition.Y, 2);
@@ -60,16 +60,16 @@ public sealed class RatePageTests
     [InlineData(2, "Card/ThankYou")]
     public void Finishing_either_way_sets_both_rated_marks_and_turns_the_rate_buttons_off(int stars, string button)
     {
-        using var game = EngagementGame.AtMenu();
-        game.Player.CloseGrid();
+        using var game = TestGame.AtMenu();
+        game.CloseGrid();
         var rateButton = GameObject.Find("RateButton")!.GetComponent<Button>()!;
         Assert.True(rateButton.interactable);
 
-        game.Player.Tap(rateButton);
+        game.Tap(rateButton);
         Assert.True(Page.IsOpen);
         game.Host.Advance(0.5);
-        game.Player.Tap(Page.PopUp.transform.Find($"Card/Star {stars}")!);
-        game.Player.Tap(Page.PopUp.transform.Find(button)!);
+        game.Tap(Page.PopUp.transform.Find($"Card/Star {stars}")!);
+        game.Tap(Page.PopUp.transform.Find(button)!);
 
         Assert.False(Page.IsOpen);
         Assert.Equal("true", PrefManager.GetString("IsRated", "false"));
@@ -80,10 +80,10 @@ public sealed class RatePageTests
         Assert.False(RatingPopUp.Available); // the games-count pop-up will not ask either
 
         // A later menu's button starts switched off.
-        game.Player.Tap("Play");
+        game.Tap("Play");
         game.Host.RunUntil(() => MainMenu.UIManager.Instance!.GameModePanel.CurrentShowState == ShowState.Show, 2);
         GameManager.LoadScene(GameManager.MenuScene, false, 5f);
-        game.Player.WaitForMenu();
+        game.WaitForMenu();
         game.Host.Step(2);
         var later = GameObject.Find("RateButton")!;
         Assert.False(later.GetComponent<Button>()!.interactable);
@@ -93,9 +93,9 @@ public sealed class RatePageTests
     [Fact]
     public void Rating_from_the_settings_page_sets_the_rating_page_s_mark_as_well()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
-        game.Player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
-        game.Player.Tap(GameObject.Find("SettingPage")!.transform.Find("Card/Rate")!);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        game.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+        game.Tap(GameObject.Find("SettingPage")!.transform.Find("Card/Rate")!);
         Assert.Equal("true", PrefManager.GetString("IsRated", "false"));
         Assert.True(RatingButton.Rated);
     }
@@ -103,9 +103,9 @@ public sealed class RatePageTests
     [Fact]
     public void A_player_who_wins_the_configured_level_is_asked_to_rate_and_rates_with_the_keys()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 5);
+        using var game = TestGame.AtLevel(GameMode.Easy, 5);
         Assert.Contains(5, AdManager.instance!.M_Ad_Configs.RatingPopInLevels);
-        game.Player.Solve();
+        game.Solve();
         game.Host.Advance(0.9);
         Assert.False(Page.IsOpen);
         game.Host.Advance(0.2);
@@ -125,7 +125,7 @@ public sealed class RatePageTests
     [Fact]
     public void Escape_closes_the_rating_page_without_counting_the_game_as_rated()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         game.Host.Step();
         game.Host.KeyPress(KeyCode.Escape);

@@ -8,7 +8,7 @@ public sealed class ReminderTests
     public void Every_start_cancels_the_reminders_and_schedules_each_text_at_the_delay_of_its_own_position()
     {
         var store = new MemoryKeyValueStore();
-        using (var first = EngagementGame.Launch(store))
+        using (var first = TestGame.Launch(store))
         {
             var texts = EngagementServices.ReminderTexts;
             var r = first.Reminders;
@@ -26,7 +26,7 @@ public sealed class ReminderTests
                 Assert.InRange(n.Id, 0, int.MaxValue - 1);
             });
         }
-        using var second = EngagementGame.Launch(store);
+        using var second = TestGame.Launch(store);
         Assert.Equal(1, second.Reminders.Cancels);
         Assert.Equal(EngagementServices.ReminderTexts.Length, second.Reminders.Scheduled.Count);
     }
@@ -43,7 +43,7 @@ public sealed class ReminderTests
         var store = new MemoryKeyValueStore();
         store.SetInt(NotificationHandler.TimerIndexKey, position);
         store.SetInt(NotificationHandler.StopKey, stop);
-        using var game = EngagementGame.Launch(store);
+        using var game = TestGame.Launch(store);
         Assert.Equal(delays, game.Reminders.Scheduled.Select(n => (int)n.Delay.TotalHours));
         Assert.Equal(stop == 1 ? 0 : position, PrefManager.GetInt(NotificationHandler.TimerIndexKey, -100));
     }
@@ -51,7 +51,7 @@ public sealed class ReminderTests
     [Fact]
     public void While_the_game_runs_it_asks_now_and_then_for_reminders_that_fell_due()
     {
-        using var game = EngagementGame.Launch();
+        using var game = TestGame.Launch();
         var before = game.Reminders.DueChecks;
         game.Host.Advance(11);
         Assert.InRange(game.Reminders.DueChecks - before, 2, 3);

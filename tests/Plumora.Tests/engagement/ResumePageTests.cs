@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -9,10 +8,10 @@ public sealed class ResumePageTests
     static PreLFPage Page => PreLFPage.instance!;
 
     /// <summary>On a board with a rewarded video of the scripted network loaded, and what the page's answers led to.</summary>
-    static AdGame OnBoard(out List<string> led)
+    static TestGame OnBoard(out List<string> led)
     {
-        var game = AdGame.AtLevel(GameMode.Easy, 2);
-        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var game = TestGame.AtLevel(GameMode.Easy, 2);
+        AdManager.instance!.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
         game.Network.LastRewarded!.CompleteLoad();
         game.Host.Step();
         var answers = new List<string>();
@@ -46,7 +45,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1);
-        game.Player.Tap(Page.WatchToContinueBtn.transform);
+        game.Tap(Page.WatchToContinueBtn.transform);
         var video = game.Network.LastRewarded!;
         Assert.True(video.Showing);
 
@@ -56,7 +55,7 @@ public sealed class ResumePageTests
         Assert.Equal(["continue"], led);
 
         // A late answer of the same video and a close after it lead nowhere.
-        AdGame.Manager.VideoWatchedSuccessfully(true);
+        AdManager.instance!.VideoWatchedSuccessfully(true);
         Page.Close();
         game.Host.Advance(0.5);
         Assert.Equal(["continue"], led);
@@ -67,7 +66,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1);
-        game.Player.Tap(Page.WatchToContinueBtn.transform);
+        game.Tap(Page.WatchToContinueBtn.transform);
         var video = game.Network.LastRewarded!;
         video.Close();
         game.Host.Advance(0.5);
@@ -87,7 +86,7 @@ public sealed class ResumePageTests
     {
         using var game = OnBoard(out var led);
         game.Host.Advance(1.1);
-        game.Player.Tap(Page.CloseBtn.transform);
+        game.Tap(Page.CloseBtn.transform);
         Assert.False(Page.IsOpen);
         Assert.Equal(["close"], led);
 

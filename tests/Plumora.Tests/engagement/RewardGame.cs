@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -7,19 +6,19 @@ namespace plumora.Tests.engagement;
 internal static class RewardGame
 {
     /// <summary>Past the consent panel, on the menu, with a rewarded video loaded; the player has had the welcome gift.</summary>
-    public static AdGame AtMenu(MemoryKeyValueStore? store = null, Action? setup = null)
+    public static TestGame AtMenu(MemoryKeyValueStore? store = null, Action? setup = null)
     {
         store ??= new MemoryKeyValueStore();
         store.SetInt(WelcomeGiftPage.ShownKey, 1);
-        var game = AdGame.Launch(store: store, setup: setup);
-        game.Player.Agree();
-        game.Player.WaitForGrid();
+        var game = TestGame.Launch(store: store, beforeStart: setup);
+        game.Agree();
+        game.WaitForGrid();
         LoadVideo(game);
         return game;
     }
 
     /// <summary>Waits for the game to ask for a rewarded video, and fills it.</summary>
-    public static void LoadVideo(AdGame game)
+    public static void LoadVideo(TestGame game)
     {
         game.Host.RunUntil(() => game.Network.LastRewarded is { LoadRequested: true, Filled: false }, AdManager.LaunchAdDelay + 2);
         game.Network.LastRewarded!.CompleteLoad();
@@ -27,7 +26,7 @@ internal static class RewardGame
     }
 
     /// <summary>The video on screen is watched to its end (true), closed early and then reported unrewarded (false).</summary>
-    public static void Finish(AdGame game, bool rewarded)
+    public static void Finish(TestGame game, bool rewarded)
     {
         var video = game.Network.LastRewarded!;
         Assert.True(video.Showing, "no rewarded video is on screen");
@@ -39,14 +38,14 @@ internal static class RewardGame
         }
         video.Close();
         game.Host.Step();
-        AdGame.Manager.VideoWatchedSuccessfully(false);
+        AdManager.instance!.VideoWatchedSuccessfully(false);
     }
 
     /// <summary>Taps a page's button once it has grown in and its pop-up has come to rest.</summary>
-    public static void Press(AdGame game, GameObject button)
+    public static void Press(TestGame game, GameObject button)
     {
         game.Host.RunUntil(() => !Moving(button.transform), 4);
-        game.Player.Tap(button.transform);
+        game.Tap(button.transform);
     }
 
     static bool Moving(Transform? t)

@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -52,7 +51,7 @@ public sealed class RewardToastTests
         store.SetInt(ResourceManager.CoinsKey, Start);
         using var game = RewardGame.AtMenu(store);
         // The shipped settings add 100 to what the toasts used to say; they add nothing now.
-        Assert.Equal(100, AdGame.Manager.RewardToWatchAnotherVideo);
+        Assert.Equal(100, AdManager.instance!.RewardToWatchAnotherVideo);
         var (opened, control) = Open(page, button);
         RewardGame.Press(game, control);
         if (video is { } rewarded)
@@ -89,9 +88,9 @@ public sealed class RewardToastTests
         RewardGame.Press(game, page.Claim);
         Assert.Equal(1000, ResourceManager.Coins);
         // During the delayed close: the buttons, Enter, and a video asked for now.
-        game.Player.Tap(page.Claim.transform);
+        game.Tap(page.Claim.transform);
         game.Host.KeyPress(KeyCode.Enter);
-        game.Player.Tap(page.ClaimDouble.transform);
+        game.Tap(page.ClaimDouble.transform);
         page.ClaimBtnClick();
         page.ClaimVideoBtnClick();
         Assert.False(game.Network.LastRewarded!.Showing);
@@ -123,7 +122,7 @@ public sealed class RewardToastTests
 
         // Reopened, the earlier video's answer belongs to the earlier opening.
         page.Open(2);
-        AdGame.Manager.VideoWatchedSuccessfully(true);
+        AdManager.instance!.VideoWatchedSuccessfully(true);
         Assert.Equal(0, ResourceManager.Coins);
         Assert.True(page.IsOpen);
     }

@@ -10,7 +10,7 @@ public sealed class SharePageTests
     [Fact]
     public void It_slides_in_and_its_close_button_grows_in_after_2_5_s_over_half_a_second()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         var close = Page.CloseBtn.transform;
         Assert.Equal(1000f, Page.PopUp.transform.localPosition.Y, 2);
@@ -27,10 +27,10 @@ public sealed class SharePageTests
     [Fact]
     public void Sharing_copies_the_game_s_web_link_says_so_and_the_page_can_be_offered_again()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
         game.Host.Advance(0.5);
-        game.Player.Tap(Page.PopUp.transform.Find("Card/Share")!);
+        game.Tap(Page.PopUp.transform.Find("Card/Share")!);
 
         Assert.False(Page.IsOpen);
         Assert.Equal("https://plumora.example.org/", Clipboard.text);

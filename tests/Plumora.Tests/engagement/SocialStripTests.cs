@@ -15,11 +15,11 @@ public sealed class SocialStripTests
         return shown.Count == 0 ? "none" : string.Join("+", shown);
     }
 
-    static void OpenSettings(EngagementGame game) =>
-        game.Player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+    static void OpenSettings(TestGame game) =>
+        game.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
 
-    static void CloseSettings(EngagementGame game) =>
-        game.Player.Tap(GameObject.Find("SettingPage")!.transform.Find("Card/Close")!);
+    static void CloseSettings(TestGame game) =>
+        game.Tap(GameObject.Find("SettingPage")!.transform.Find("Card/Close")!);
 
     // used: services already visited (F, Y, T, I); stored: "ScocialBtnType" before the showing, null for none.
     [Theory]
@@ -33,7 +33,7 @@ public sealed class SocialStripTests
     [InlineData("FYTI", 1, "none", 1)]
     public void Each_showing_of_the_settings_page_shows_the_next_service_still_open(string used, int? stored, string shown, int storedAfter)
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         foreach (var c in used)
         {
             PrefManager.SetString(SocialBtnsController.UsedKeys["FYTI".IndexOf(c)], "true");
@@ -50,7 +50,7 @@ public sealed class SocialStripTests
     [Fact]
     public void Pressing_a_service_opens_its_page_marks_it_credits_its_coins_2_s_later_and_shows_the_next()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         PrefManager.SetString("FacebookUsed", "true");
         PrefManager.SetString("YoutubeUsed", "true");
         PrefManager.SetInt(SocialBtnsController.BtnTypeKey, 0);
@@ -60,7 +60,7 @@ public sealed class SocialStripTests
         Assert.Equal("50", Strip.TwitterCoinsTxt!.text);
         var coins = ResourceManager.Coins;
 
-        game.Player.Tap(Strip.TwitterBtn.transform);
+        game.Tap(Strip.TwitterBtn.transform);
         Assert.Equal(["https://plumora.example.org/twitter"], game.Links.Links);
         Assert.Equal("true", PrefManager.GetString("TwitterUsed", "false"));
         Assert.Equal("Instagram", Shown());
@@ -77,18 +77,18 @@ public sealed class SocialStripTests
         OpenSettings(game);
         Assert.Equal("Instagram", Shown());
         Assert.Equal(4, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -1));
-        game.Player.Tap(Strip.InstagramBtn.transform);
+        game.Tap(Strip.InstagramBtn.transform);
         Assert.Equal("none", Shown());
     }
 
     [Fact]
     public void A_service_without_a_reward_opens_its_page_and_is_marked_but_credits_nothing()
     {
-        using var game = EngagementGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         OpenSettings(game);
         Strip.FBRewardCoins = 0;
         var coins = ResourceManager.Coins;
-        game.Player.Tap(Strip.FacebookBtn.transform);
+        game.Tap(Strip.FacebookBtn.transform);
         game.Host.Advance(3);
         Assert.Equal(["https://plumora.example.org/facebook"], game.Links.Links);
         Assert.Equal("true", PrefManager.GetString("FacebookUsed", "false"));

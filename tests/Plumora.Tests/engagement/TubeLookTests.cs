@@ -1,5 +1,4 @@
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -29,10 +28,10 @@ public sealed class TubeLookTests
         {
             store.SetInt("TubeSkin", s);
         }
-        using var game = AdGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         KeyValueStore.Current = store;
         PlumoraApp.OpenLevel(GameMode.Easy, 3);
-        game.Player.WaitForBoard(GameMode.Easy, 3);
+        game.WaitForBoard(GameMode.Easy, 3);
         Assert.All(LevelManager.Instance!.Holders, h => Assert.Same(TubeSkinArt.Front(worn), FrontOf(h)));
         Assert.Equal(stored, store.HasKey("TubeSkin") ? store.GetInt("TubeSkin", 0) : null); // a bad value is kept, not overwritten
         Assert.NotSame(TubeSkinArt.Front(0), TubeSkinArt.Front(3));
@@ -41,16 +40,16 @@ public sealed class TubeLookTests
     [Fact]
     public void On_the_settings_page_a_click_or_the_arrow_keys_choose_among_the_unlocked_looks_only()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         TubeSkins.Unlock(2);
         TubeSkins.Unlock(4);
-        game.Player.Tap(Bar.Find("Settings")!);
+        game.Tap(Bar.Find("Settings")!);
         var board = LevelManager.Instance!;
 
-        game.Player.Tap(Slot(1)); // locked
+        game.Tap(Slot(1)); // locked
         Assert.Equal(0, TubeSkins.Chosen);
         Assert.True(Slot(1).Find("Lock")!.gameObject.activeSelf);
-        game.Player.Tap(Slot(4));
+        game.Tap(Slot(4));
         Assert.Equal(4, PrefManager.GetInt("TubeSkin", 0));
         Assert.All(board.Holders, h => Assert.Same(TubeSkinArt.Front(4), FrontOf(h))); // at once, behind the page
         var row = GameObject.FindObjectOfType<TubeSkinPicker>()!.transform;
@@ -74,37 +73,37 @@ public sealed class TubeLookTests
     [Fact]
     public void A_look_unlocked_with_a_video_after_the_listed_level_is_chosen_in_settings_and_worn_on_the_next_board()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 8);
-        Assert.Contains(8, AdGame.Manager.M_Ad_Configs.WatchToUnlockPopList_LC); // as shipped
+        using var game = TestGame.AtLevel(GameMode.Easy, 8);
+        Assert.Contains(8, AdManager.instance!.M_Ad_Configs.WatchToUnlockPopList_LC); // as shipped
         var popUp = WatchToUnlockPopUp.instance!;
-        game.Player.Solve();
+        game.Solve();
         game.Host.RunUntil(() => popUp.IsOpen, 3);
         game.Network.LastRewarded!.CompleteLoad(); // asked for by the win's report
         game.Host.Advance(1);
 
-        game.Player.Tap(popUp.WatchTounlockPop.transform.Find("Watch")!);
+        game.Tap(popUp.WatchTounlockPop.transform.Find("Watch")!);
         game.Network.LastRewarded!.Watch();
         game.Host.Step();
         Assert.True(popUp.IsCongratulating);
         game.Host.Advance(0.5); // slid in again
-        game.Player.Tap(popUp.CongratulationsPop.transform.Find("Continue")!);
+        game.Tap(popUp.CongratulationsPop.transform.Find("Continue")!);
         Assert.False(popUp.IsOpen);
         Assert.True(TubeSkins.IsUnlocked(1));
         Assert.Equal(0, TubeSkins.Chosen); // unlocked, not yet chosen
 
         var complete = Bar.gameObject.GetComponent<GamePlayPanel>()!._levelCompletePanel!;
         game.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
-        game.Player.Tap(complete.transform.Find("Card/Continue")!);
-        game.Player.WaitForBoard(GameMode.Easy, 9);
+        game.Tap(complete.transform.Find("Card/Continue")!);
+        game.WaitForBoard(GameMode.Easy, 9);
         Assert.All(LevelManager.Instance!.Holders, h => Assert.Same(TubeSkinArt.Front(0), FrontOf(h)));
 
-        game.Player.Tap(Bar.Find("Settings")!);
-        game.Player.Tap(Slot(1));
-        game.Player.Tap(GameObject.FindObjectOfType<SettingPage>()!.transform.Find("Card/Close")!);
+        game.Tap(Bar.Find("Settings")!);
+        game.Tap(Slot(1));
+        game.Tap(GameObject.FindObjectOfType<SettingPage>()!.transform.Find("Card/Close")!);
         var before = LevelManager.Instance!.Holders[0].gameObject;
-        game.Player.Tap(Bar.Find("Restart")!);
+        game.Tap(Bar.Find("Restart")!);
         game.Host.RunUntil(() => !before.IsAlive, 5);
-        game.Player.WaitForBoard(GameMode.Easy, 9);
+        game.WaitForBoard(GameMode.Easy, 9);
         Assert.All(LevelManager.Instance!.Holders, h =>
         {
             Assert.Same(TubeSkinArt.Front(1), FrontOf(h));

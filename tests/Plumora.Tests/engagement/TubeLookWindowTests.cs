@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ember;
+
 using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
@@ -60,10 +61,9 @@ public sealed class TubeLookWindowTests
     {
         var clicks = new List<(double, int, int)>();
         var at = 2.0;
-        using (var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 }))
+        using (var game = TestGame.Launch(screenWidth: 540, screenHeight: 960))
         {
-            AdLibrary.Create = () => new ScriptedAdNetwork();
-            host.Start();
+            var host = game.Host;
             PlumoraApp.OpenLevel(GameMode.Easy, 1);
             host.Advance(1);
             var board = LevelManager.Instance!;

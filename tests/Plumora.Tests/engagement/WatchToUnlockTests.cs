@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ember;
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.engagement;
 
@@ -11,15 +10,15 @@ public sealed class WatchToUnlockTests
     static Transform Offer(string button) => PopUp.WatchTounlockPop.transform.Find(button)!;
 
     /// <summary>On a board with a rewarded video of the scripted network loaded.</summary>
-    static AdGame OnBoard()
+    static TestGame OnBoard()
     {
-        var game = AdGame.AtLevel(GameMode.Easy, 2);
-        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0); // the launch's first action asks for a video
+        var game = TestGame.AtLevel(GameMode.Easy, 2);
+        AdManager.instance!.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0); // the launch's first action asks for a video
         LoadVideo(game);
         return game;
     }
 
-    static void LoadVideo(AdGame game)
+    static void LoadVideo(TestGame game)
     {
         game.Network.LastRewarded!.CompleteLoad();
         game.Host.Step();
@@ -71,7 +70,7 @@ public sealed class WatchToUnlockTests
         var label = noThanks.gameObject.GetComponentInChildren<Text>()!;
         Assert.True(PopUp.WatchTounlockPop.activeSelf);
         Assert.False(PopUp.CongratulationsPop.activeSelf);
-        Assert.True(AdGame.Manager.Upgrades_N_Camera!.activeInHierarchy);
+        Assert.True(AdManager.instance!.Upgrades_N_Camera!.activeInHierarchy);
         Assert.Equal([true, false, false, false], PopUp.AllUpgrades.Select(m => m.activeSelf));
         Assert.Equal("Rose Gold", PopUp.UpgradeName!.text);
         Assert.Equal(1000f, PopUp.PopUp.localPosition.Y, 2);
@@ -96,7 +95,7 @@ public sealed class WatchToUnlockTests
         using var game = OnBoard();
         PopUp.Open();
         game.Host.Advance(1);
-        game.Player.Tap(Offer("Watch"));
+        game.Tap(Offer("Watch"));
         game.Network.LastRewarded!.Watch();
         game.Host.Step();
 
@@ -108,9 +107,9 @@ public sealed class WatchToUnlockTests
         Assert.Equal("Rose Gold", PopUp.UpgradeName!.text);
 
         game.Host.Advance(0.5);
-        game.Player.Tap(PopUp.CongratulationsPop.transform.Find("Continue")!);
+        game.Tap(PopUp.CongratulationsPop.transform.Find("Continue")!);
         Assert.False(PopUp.IsOpen);
-        Assert.False(AdGame.Manager.Upgrades_N_Camera!.activeSelf);
+        Assert.False(AdManager.instance!.Upgrades_N_Camera!.activeSelf);
         // Three looks are still locked: the level-complete check may offer the pop-up again.
         Assert.Equal(0, PrefManager.GetInt("UpgradeSingleItemWatch", 0));
         PopUp.Open();
@@ -125,14 +124,14 @@ public sealed class WatchToUnlockTests
         using var game = OnBoard();
         PopUp.Open();
         game.Host.Advance(1);
-        game.Player.Tap(Offer("Watch"));
+        game.Tap(Offer("Watch"));
         var video = game.Network.LastRewarded!;
         video.Close();
         game.Host.Advance(0.5);
         Assert.True(PopUp.WatchTounlockPop.activeSelf);
         Assert.Equal(0, PrefManager.GetInt("Sportbike_1", 0));
 
-        game.Player.Tap(Offer("NoThanks"));
+        game.Tap(Offer("NoThanks"));
         Assert.False(PopUp.IsOpen);
         video.EarnReward(); // late, for the offer turned down
         game.Host.Advance(0.5);
@@ -161,7 +160,7 @@ public sealed class WatchToUnlockTests
         Assert.Equal(1, PrefManager.GetInt("UpgradeSingleItemWatch", 0));
         PopUp.Open();
         Assert.False(PopUp.IsOpen);
-        AdGame.Manager.RunActions(AdManager.PageType.LFPage, 2, 0);
+        AdManager.instance!.RunActions(AdManager.PageType.LFPage, 2, 0);
         Assert.False(PopUp.IsOpen);
     }
 }

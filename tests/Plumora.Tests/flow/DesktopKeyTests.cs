@@ -10,7 +10,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void On_the_board_Escape_closes_the_pause_panel_and_with_nothing_open_is_the_back_key()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         var pause = SharedUIManager.PausePanel!;
         var backs = 0;
         BackKey.Pressed += () => backs++;
@@ -42,7 +42,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void Escape_closes_the_topmost_panel_first_then_the_one_under_it()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         player.Tap(Bar.transform.Find("Settings")!);
         Assert.True(Settings.gameObject.activeSelf);
         Assert.Equal(LevelManager.State.pause, LevelManager.Instance!.CurrentState);
@@ -64,7 +64,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void On_the_menu_Escape_closes_the_grid_then_the_chooser_and_then_does_nothing()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var menu = MainMenu.UIManager.Instance!;
         var backs = 0;
         BackKey.Pressed += () => backs++;
@@ -86,7 +86,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void Escape_on_the_consent_panel_declines_and_the_menu_opens()
     {
-        using var player = Player.Launch();
+        using var player = TestGame.Launch();
         var consent = SharedUIManager.ConsentPanel;
         player.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
         player.Host.KeyPress(KeyCode.Escape);
@@ -97,7 +97,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void While_the_loading_cover_or_the_level_complete_panel_is_up_Escape_does_nothing()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 1);
+        using var player = TestGame.AtLevel(GameMode.Easy, 1);
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
         player.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
@@ -116,7 +116,7 @@ public sealed class DesktopKeyTests
     [Fact]
     public void M_switches_the_sound_off_and_on_and_the_settings_page_shows_it()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         player.Host.KeyPress(KeyCode.M);
         Assert.False(AudioManager.IsSoundEnable);
         Assert.Equal(0f, AudioListener.volume);

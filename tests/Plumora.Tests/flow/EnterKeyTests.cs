@@ -11,7 +11,7 @@ public sealed class EnterKeyTests
     [Fact]
     public void Enter_on_the_pause_panel_resumes_and_the_focused_tube_under_it_stays_put()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         var pause = SharedUIManager.PausePanel!;
         player.Host.KeyPress(KeyCode.Right); // the keyboard's focus ring on a tube: Enter would lift it
         player.Tap(Bar.transform.Find("Pause")!);
@@ -29,7 +29,7 @@ public sealed class EnterKeyTests
     [Fact]
     public void Enter_closes_the_settings_page_and_presses_the_topmost_pop_ups_main_button_first()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         player.Tap(Bar.transform.Find("Settings")!);
         var answers = new List<bool>();
         SharedUIManager.PopUpPanel.ShowAsConfirmation("Sure?", "Really?", answers.Add);
@@ -47,7 +47,7 @@ public sealed class EnterKeyTests
     [Fact]
     public void Enter_on_the_level_complete_panel_continues_to_the_next_level()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         player.Solve();
         var panel = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
         player.Host.RunUntil(() => panel.Showing, 3);
@@ -61,7 +61,7 @@ public sealed class EnterKeyTests
     [Fact]
     public void Enter_on_an_information_pop_up_is_its_ok()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         var closed = 0;
         SharedUIManager.PopUpPanel.ShowAsInfo("Done", "All of it.", () => closed++);
         player.Host.Step();

@@ -15,7 +15,7 @@ public sealed class LargeModeTests
         WriteMode(Path.Combine(data.Path, "levels", "Normal.json"), Levels);
         var store = new MemoryKeyValueStore();
         store.SetInt("Normal_Level_Complete", Levels - 1);
-        using var player = Player.Launch(store, assetsDirectory: data.Path);
+        using var player = TestGame.Launch(store, assetsDirectory: data.Path);
         player.Agree();
         player.WaitForGrid();
 
@@ -42,7 +42,7 @@ public sealed class LargeModeTests
     {
         using var data = new DataFolder();
         WriteMode(Path.Combine(data.Path, "levels", "Normal.json"), 2_000);
-        using var player = Player.Launch(assetsDirectory: data.Path);
+        using var player = TestGame.Launch(assetsDirectory: data.Path);
         player.Agree();
         player.WaitForGrid();
         var panel = MainMenu.UIManager.Instance!.LevelsPanel;

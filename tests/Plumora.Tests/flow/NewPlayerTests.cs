@@ -7,7 +7,7 @@ public sealed class NewPlayerTests
     [Fact]
     public void A_new_player_agrees_lands_on_the_Normal_grid_and_wins_level_one()
     {
-        using var player = Player.Launch();
+        using var player = TestGame.Launch();
         var host = player.Host;
         var consent = SharedUIManager.ConsentPanel;
         var cover = SharedUIManager.LoadingPanel!;

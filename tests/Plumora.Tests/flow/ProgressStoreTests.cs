@@ -15,9 +15,7 @@ public sealed class ProgressStoreTests : IDisposable
     // The game as launched: it opens its SQLite file in the data folder and closes it with the host.
     GameHost Launch()
     {
-        var host = PlumoraApp.CreateHost(new HostOptions { DataDirectory = _data.Path });
-        host.Start();
-        return host;
+        return TestGame.Launch(dataDirectory: _data.Path).Host;
     }
 
     [Fact]
@@ -115,8 +113,8 @@ public sealed class ProgressStoreTests : IDisposable
     public void The_sound_switch_writes_only_when_it_changes()
     {
         var store = new CountingStore(SqliteKeyValueStore.Open(StoreFile));
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = store, DataDirectory = _data.Path });
-        host.Start();
+        using var game = TestGame.Launch(store: store, dataDirectory: _data.Path);
+        var host = game.Host;
         var raised = new List<bool>();
         AudioManager.SoundStateChanged += raised.Add;
         var writes = store.Writes;

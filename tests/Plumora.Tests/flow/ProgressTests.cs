@@ -14,7 +14,7 @@ public sealed class ProgressTests : IDisposable
     /// Every level of the open grid, scrolled through from top to bottom, shows on a tile what a stored progress of
     /// <paramref name="completed"/> means.
     /// </summary>
-    static void AssertGrid(Player player, int completed)
+    static void AssertGrid(TestGame player, int completed)
     {
         var panel = MainMenu.UIManager.Instance!.LevelsPanel;
         var scroll = panel.GetComponentInChildren<ScrollRect>()!;
@@ -44,7 +44,7 @@ public sealed class ProgressTests : IDisposable
         player.Host.Step();
     }
 
-    static void WinAndReturn(Player player, bool toMenu)
+    static void WinAndReturn(TestGame player, bool toMenu)
     {
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
@@ -55,7 +55,7 @@ public sealed class ProgressTests : IDisposable
     [Fact]
     public void A_second_run_on_the_same_file_shows_the_progress_and_continue_starts_over_with_Easy()
     {
-        using (var player = Player.AtMenu(dataDirectory: _dataDirectory))
+        using (var player = TestGame.AtMenu(dataDirectory: _dataDirectory))
         {
             player.OpenMode(GameMode.Easy);
             AssertGrid(player, 0);
@@ -73,7 +73,7 @@ public sealed class ProgressTests : IDisposable
             player.WaitForBoard(GameMode.Easy, 3);
         }
 
-        using (var player = Player.AtMenu(dataDirectory: _dataDirectory))
+        using (var player = TestGame.AtMenu(dataDirectory: _dataDirectory))
         {
             AssertGrid(player, 0);
             player.OpenMode(GameMode.Easy);
@@ -101,7 +101,7 @@ public sealed class ProgressTests : IDisposable
         {
             store.SetInt($"{mode}_Level_Complete", stored);
         }
-        using var player = Player.AtMenu(store);
+        using var player = TestGame.AtMenu(store);
         AssertGrid(player, meaning);
         Assert.False(ResourceManager.IsLevelLocked(GameMode.Normal, 1));
         Assert.Equal(meaning == 0 ? 1 : 0, ResourceManager.GetLevel(GameMode.Normal).no);

@@ -7,7 +7,7 @@ public sealed class SceneChangeTests
     [Fact]
     public void A_second_change_behind_the_cover_fails_but_the_board_opens_with_the_later_level()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         Assert.Equal(GameMode.Easy, GameManager.LoadGameData.GameMode);
         Assert.Null(GameManager.LoadGameData.Level.map);
         var third = new LoadGameData { GameMode = GameMode.Hard, Level = ResourceManager.GetLevel(GameMode.Hard, 3) };

@@ -16,7 +16,7 @@ public sealed class StoreFaultTests : IDisposable
     [Fact]
     public void A_store_that_fails_in_the_middle_of_a_level_still_ends_the_level_and_says_so_once()
     {
-        using (var player = Player.Launch(dataDirectory: _data.Path))
+        using (var player = TestGame.Launch(dataDirectory: _data.Path))
         {
             PlumoraApp.OpenLevel(GameMode.Easy, 1);
             player.WaitForBoard(GameMode.Easy, 1);
@@ -31,7 +31,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.True(Strip.activeSelf);
             Assert.Contains("will not be kept", Notice._text.text);
 
-            player.Host.Advance(StoreNotice.SHOW_SECONDS + 0.5);
+            player.Host.Advance(StoreNotice.ShowSeconds + 0.5);
             Assert.False(Strip.activeSelf);
             player.Tap(complete.transform.Find("Card/Continue")!);
             player.WaitForBoard(GameMode.Easy, 2);
@@ -43,7 +43,7 @@ public sealed class StoreFaultTests : IDisposable
 
         // The next start tries the file again; it holds what it held before the fault.
         Directory.Delete(_data[PlumoraApp.StoreFileName + "-journal"]);
-        using var next = Player.Launch(dataDirectory: _data.Path);
+        using var next = TestGame.Launch(dataDirectory: _data.Path);
         next.Host.Advance(1);
         Assert.Equal(0, ResourceManager.GetCompletedLevel(GameMode.Easy));
         Assert.False(Strip.activeSelf);
@@ -54,7 +54,7 @@ public sealed class StoreFaultTests : IDisposable
     public void A_store_that_cannot_be_opened_is_told_at_the_start_and_the_game_plays_in_memory()
     {
         Directory.CreateDirectory(_data[PlumoraApp.StoreFileName]);
-        using var player = Player.AtMenu(dataDirectory: _data.Path);
+        using var player = TestGame.AtMenu(dataDirectory: _data.Path);
         Assert.True(Notice.Told);
         player.OpenMode(GameMode.Easy);
         player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);

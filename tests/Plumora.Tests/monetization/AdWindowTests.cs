@@ -48,10 +48,9 @@ public sealed class AdWindowTests
         // Where the tubes of Easy 1 stand in a 540 x 960 window, and the pours that win it.
         var taps = new List<(double, int, int)>();
         var at = 2.0;
-        using (var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 }))
+        using (var game = TestGame.Launch(screenWidth: 540, screenHeight: 960))
         {
-            AdLibrary.Create = () => new ScriptedAdNetwork();
-            host.Start();
+            var host = game.Host;
             PlumoraApp.OpenLevel(GameMode.Easy, 1);
             host.Advance(1);
             var board = LevelManager.Instance!;

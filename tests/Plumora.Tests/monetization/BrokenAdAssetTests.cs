@@ -24,8 +24,8 @@ public sealed class BrokenAdAssetTests
                 ? "  " + replacement + (l.TrimEnd().EndsWith(',') ? "," : "") : l);
             File.WriteAllLines(path, lines);
         }
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), AssetsDirectory = data.Path });
-        var e = Assert.Throws<ConfigFileException>(host.Start);
+        var e = Assert.Throws<ConfigFileException>(() => TestGame.Launch(assetsDirectory: data.Path,
+            services: new TestServices { AdNetwork = () => new HouseAdNetwork(HouseAdSettings.Load(), new HouseCreatives()) }));
         Assert.Contains(path, e.Message);
         Assert.Contains(named, e.Message);
     }

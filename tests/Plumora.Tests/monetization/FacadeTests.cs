@@ -4,7 +4,7 @@ namespace plumora.Tests.monetization;
 
 public sealed class FacadeTests
 {
-    static AdManager Manager => AdGame.Manager;
+    static AdManager Manager => AdManager.instance!;
 
     [Theory]
     [InlineData(0f, 30)]
@@ -12,7 +12,7 @@ public sealed class FacadeTests
     [InlineData(1f, 70)]
     public void The_loading_indicator_climbs_under_the_consent_panel_to_its_stop_and_goes_when_the_menu_loads(float draw, int stop)
     {
-        using var game = AdGame.Launch(setup: () => AdManager.Random01 = () => draw);
+        using var game = TestGame.Launch(services: new TestServices { LoadingStop = () => draw });
         var frames = 0;
         var last = -1f;
         while (Manager.DummyLoadingPercentage != last)
@@ -28,7 +28,7 @@ public sealed class FacadeTests
         Assert.True(Manager.Loading!.GetComponent<Canvas>()!.sortingOrder < SharedPanels.CanvasOrder);
         Assert.DoesNotContain(Manager.Loading.GetComponentsInChildren<Graphic>(), g => g.raycastTarget);
         Assert.True(Manager.Loading.activeSelf);
-        game.Player.Agree();
+        game.Agree();
         Assert.False(Manager.Loading.activeSelf);
         Assert.False(Manager.IsForceHideBannerAd);
     }
@@ -53,14 +53,14 @@ public sealed class FacadeTests
     [MemberData(nameof(Checks))]
     public void A_completed_level_offers_its_pages_while_online(int level, bool online, bool rated, bool unlocked, string[] opened)
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 1);
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
         var pages = new CountingPages();
         var c = Manager.M_Ad_Configs;
         c.RatingPopInLevels = [2, 5, 12, 25];
         c.SharingPopInLevels = [2, 25, 50];
         PrefManager.SetString("IsRated", rated ? "true" : "false");
         PrefManager.SetInt("UpgradeSingleItemWatch", unlocked ? 1 : 0);
-        Application.ReachabilityProbe = () => online ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.NotReachable;
+        game.Services.Network = online ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.NotReachable;
         Manager.RunActions(AdManager.PageType.LCPage, level, 0);
         Assert.Equal(opened, pages.Opened);
     }
@@ -68,11 +68,11 @@ public sealed class FacadeTests
     [Fact]
     public void A_second_after_a_win_the_board_reports_the_win_then_the_level_complete_page()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 3);
+        using var game = TestGame.AtLevel(GameMode.Easy, 3);
         var pages = new CountingPages();
         game.Network.LastInterstitial!.CompleteLoad();
         game.Host.Step();
-        game.Player.Solve();
+        game.Solve();
         game.Host.Advance(0.9);
         Assert.Empty(pages.Opened);
         Assert.Equal(0, game.Network.LastInterstitial!.Shows);
@@ -89,11 +89,11 @@ public sealed class FacadeTests
     [InlineData(5, true, false)]
     public void A_failed_level_offers_the_unlock_pop_up_whatever_was_unlocked_before(int level, bool online, bool offered)
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 1);
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
         var pages = new CountingPages();
         Manager.M_Ad_Configs.WatchToUnlockPopList_LF = [4];
         PrefManager.SetInt("UpgradeSingleItemWatch", 1);
-        Application.ReachabilityProbe = () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        game.Services.Network = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         Manager.RunActions(AdManager.PageType.LFPage, level, 0);
         Assert.Equal(offered ? ["unlock"] : [], pages.Opened);
     }
@@ -101,8 +101,8 @@ public sealed class FacadeTests
     [Fact]
     public void The_social_links_open_through_the_link_opener_remember_their_use_and_pay_two_seconds_later()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 1);
-        var links = new LinkRecorder();
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
+        var links = game.Links;
         ResourceManager.Coins = 10;
         Manager.YoutubeSubscribe(0);
         Manager.TwitterFollow(50);
@@ -133,7 +133,7 @@ public sealed class FacadeTests
         var file = Path.Combine(data.Path, "config", "Ad_Configs.json");
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"IsDebugOn\": 1", $"\"IsDebugOn\": {debug}"));
         var lines = new List<(LogLevel, string)>();
-        using var game = AdGame.Launch(assetsDirectory: data.Path, setup: () => Log.AddSink((level, line) => lines.Add((level, line))));
+        using var game = TestGame.Launch(assetsDirectory: data.Path, beforeStart: () => Log.AddSink((level, line) => lines.Add((level, line))));
         game.Host.Step();
         Log.Info("a line of chatter");
         Log.Warning("a warning");
@@ -146,7 +146,7 @@ public sealed class FacadeTests
     [Fact]
     public void Coin_awards_never_wrap_past_the_largest_balance_or_go_below_nothing()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 1);
+        using var game = TestGame.AtLevel(GameMode.Easy, 1);
         ResourceManager.Coins = int.MaxValue - 5;
         CallbacksController.AddCoins(100, AdManager.RewardDescType.Gift, AdManager.RewardType.Gift);
         Assert.Equal(int.MaxValue, ResourceManager.Coins);

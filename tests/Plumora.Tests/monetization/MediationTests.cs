@@ -5,8 +5,8 @@ namespace plumora.Tests.monetization;
 
 public sealed class MediationTests
 {
-    static AdManager Manager => AdGame.Manager;
-    static AdController Controller => AdGame.Controller;
+    static AdManager Manager => AdManager.instance!;
+    static AdController Controller => AdController.Instance!;
 
     /// <summary>Rebuilds the network tables from other rotation lists, as a start with that asset would.</summary>
     static void Rotations(int[] interstitial, int[] video, int[] banner, int[] priority)
@@ -34,7 +34,7 @@ public sealed class MediationTests
     [MemberData(nameof(Orders))]
     public void Rotation_lists_build_the_preference_orders_and_attempt_limits(int[] rotation, AdController.AdType[] order, int limit, int rewardedLimit)
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Rotations(rotation, rotation, rotation, [1, 1, 1]);
         Assert.Equal(order, Controller.Interstital_Pref_Order);
@@ -50,7 +50,7 @@ public sealed class MediationTests
     [InlineData(0, new[] { 1, 0, 1 })]
     public void The_interstitial_priority_keeps_the_first_rotation_entry_or_walks_the_list(int priority, int[] indices)
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Rotations([1, 2], [1], [1], [priority, 1, 1]);
         var seen = new List<int>();
@@ -68,7 +68,7 @@ public sealed class MediationTests
     [InlineData(0, new[] { 1, 2, 0 })]
     public void The_rewarded_priority_sets_the_index_back_or_walks_the_list(int priority, int[] indices)
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Rotations([1], [1, 2, 3], [1], [1, priority, 1]);
         var seen = new List<int>();
@@ -86,7 +86,7 @@ public sealed class MediationTests
     [InlineData(new[] { 1, 3 }, 1)]
     public void A_failed_load_tries_the_next_primary_entry_of_the_order_within_the_limit(int[] rotation, int attempts)
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Rotations(rotation, [1], [1], [1, 1, 1]);
         // An interstitial rotation other than [1] only survives a start in memory: set it as the asset would have it.
@@ -106,7 +106,7 @@ public sealed class MediationTests
     [Fact]
     public void While_a_simulated_failure_switch_is_set_a_request_counts_as_a_failed_attempt_and_nothing_is_asked_of_the_network()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Rotations([1, 1], [1], [1, 1], [1, 1, 1]);
         Controller.InterstitalLoopRequestTest = true;
@@ -124,7 +124,7 @@ public sealed class MediationTests
     [Fact]
     public void A_second_request_while_a_load_is_in_flight_or_waits_to_be_shown_does_nothing()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Manager.RequestAd();
         Manager.RequestAd();
@@ -146,7 +146,7 @@ public sealed class MediationTests
     [Fact]
     public void An_order_of_the_second_network_only_never_requests_or_shows_a_banner()
     {
-        using var game = AdGame.AtMenu();
+        using var game = TestGame.AtMenu();
         Rotations([1], [1], [3], [1, 1, 1]);
         var before = game.Network.Banners.Count;
         Manager.RunActions(AdManager.PageType.Menu, 1, 0);
@@ -158,7 +158,7 @@ public sealed class MediationTests
     [Fact]
     public void A_banner_follows_the_page_hidden_at_once_when_it_loads_on_a_page_that_wants_none_and_shown_again_without_a_new_request()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 2);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Manager.RunActions(AdManager.PageType.Pause, 2, 0);
         var banner = game.Network.LastBanner!;
         Assert.Equal(1, banner.Loads);
@@ -184,7 +184,7 @@ public sealed class MediationTests
     [Fact]
     public void Every_page_of_the_game_reports_itself_when_it_shows()
     {
-        using var game = AdGame.AtMenu();
+        using var game = TestGame.AtMenu();
         // The menu and the level grid want the banner: the menu's report asked for it.
         var banner = game.Network.LastBanner!;
         banner.CompleteLoad();
@@ -192,25 +192,25 @@ public sealed class MediationTests
         Assert.True(banner.Visible);
         Assert.Equal(AdManager.PageType.LvlSelection, Manager.LastPage);
 
-        game.Player.CloseGrid();
+        game.CloseGrid();
         Assert.Equal(AdManager.PageType.Menu, Manager.LastPage);
         Assert.True(banner.Visible);
-        game.Player.Tap("Play");
+        game.Tap("Play");
         game.Host.RunUntil(() => MainMenu.UIManager.Instance!.GameModePanel.CurrentShowState == ShowState.Show, 2);
-        game.Player.Tap(MainMenu.UIManager.Instance!.GameModePanel.transform.Find("Card/Normal")!);
+        game.Tap(MainMenu.UIManager.Instance!.GameModePanel.transform.Find("Card/Normal")!);
         game.Host.RunUntil(() => MainMenu.UIManager.Instance!.LevelsPanel.CurrentShowState == ShowState.Show, 2);
         Assert.Equal(AdManager.PageType.LvlSelection, Manager.LastPage);
-        game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
-        game.Player.WaitForBoard(GameMode.Normal, 1);
+        game.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        game.WaitForBoard(GameMode.Normal, 1);
         Assert.False(banner.Visible); // the board's own report: no banner in the game
-        game.Player.Tap("Pause");
+        game.Tap("Pause");
         game.Host.RunUntil(() => SharedUIManager.PausePanel!.CurrentShowState == ShowState.Show, 2);
         Assert.True(banner.Visible);
-        game.Player.Tap(SharedUIManager.PausePanel!.transform.Find("Card/Resume")!);
+        game.Tap(SharedUIManager.PausePanel!.transform.Find("Card/Resume")!);
         game.Host.Advance(1);
         Assert.False(banner.Visible);
         Assert.Equal(AdManager.PageType.InGame, Manager.LastPage);
-        game.Player.Tap("Settings");
+        game.Tap("Settings");
         Assert.Equal(AdManager.PageType.Settings, Manager.LastPage);
     }
 }

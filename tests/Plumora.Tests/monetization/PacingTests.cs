@@ -4,17 +4,17 @@ namespace plumora.Tests.monetization;
 
 public sealed class PacingTests
 {
-    static AdManager Manager => AdGame.Manager;
+    static AdManager Manager => AdManager.instance!;
 
     /// <summary>On the board, whose page report asked for an interstitial; the launch interstitial is past.</summary>
-    static AdGame OnBoard()
+    static TestGame OnBoard()
     {
-        var game = AdGame.AtLevel(GameMode.Normal, 3);
+        var game = TestGame.AtLevel(GameMode.Normal, 3);
         game.Host.Advance(AdManager.LaunchAdDelay + 0.1);
         return game;
     }
 
-    static void LoadInterstitial(AdGame game)
+    static void LoadInterstitial(TestGame game)
     {
         var ad = game.Network.LastInterstitial!;
         Assert.True(ad.LoadRequested);
@@ -62,7 +62,7 @@ public sealed class PacingTests
     [Fact]
     public void The_launch_interstitial_is_tried_once_three_seconds_after_the_first_scene_after_the_start()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         Manager.M_Ad_Configs.M_Ad_ButtonAction[(int)AdManager.Actiontype.Launch_Ad].IsActive = true;
         Manager.M_Ad_Configs.M_Ad_ButtonAction[(int)AdManager.Actiontype.Menu_Play].IsActive = true; // the menu preloads
         game.Host.Advance(2);
@@ -70,7 +70,7 @@ public sealed class PacingTests
         Assert.Null(game.Network.LastInterstitial);
         Assert.Null(game.Network.LastRewarded);
 
-        game.Player.Agree();
+        game.Agree();
         var menuAt = Time.time;
         game.Host.RunUntil(() => game.Network.LastInterstitial != null, 2);
         LoadInterstitial(game);
@@ -91,7 +91,7 @@ public sealed class PacingTests
     [Fact]
     public void With_the_win_switch_off_no_interstitial_follows_a_win_but_the_first_report_still_asks_for_a_video()
     {
-        using var game = AdGame.AtLevel(GameMode.Normal, 3);
+        using var game = TestGame.AtLevel(GameMode.Normal, 3);
         Manager.M_Ad_Configs.M_Ad_ButtonAction[(int)AdManager.Actiontype.Lvl_Win].IsActive = false;
         LoadInterstitial(game);
         Assert.Null(game.Network.LastRewarded);
@@ -104,7 +104,7 @@ public sealed class PacingTests
     [Fact]
     public void The_start_up_keeps_the_asset_but_puts_interstitials_and_videos_on_the_primary_network()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         var c = Manager.M_Ad_Configs;
         Assert.Equal([1], c.RotationAdsList);
@@ -114,8 +114,8 @@ public sealed class PacingTests
         Assert.True(Manager.IsForceHideBannerAd);
         Assert.Equal(["SIMULATOR"], game.Network.Configuration!.TestDeviceIds);
         Assert.Equal(-1, game.Network.Configuration.TagForChildDirectedTreatment);
-        Assert.False(AdGame.Controller.InterstitalLoopRequestTest);
-        Assert.False(AdGame.Controller.BannerLoopRequestTest);
+        Assert.False(AdController.Instance!.InterstitalLoopRequestTest);
+        Assert.False(AdController.Instance!.BannerLoopRequestTest);
         Assert.Equal(1, PrefManager.GetInt(AdManager.SessionCountKey, 0));
         Assert.Equal(Screen.NeverSleep, Screen.sleepTimeout);
     }

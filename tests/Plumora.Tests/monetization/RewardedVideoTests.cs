@@ -5,10 +5,10 @@ namespace plumora.Tests.monetization;
 public sealed class RewardedVideoTests
 {
     /// <summary>On the board with a rewarded video loaded (the first action of the launch asks for it).</summary>
-    static AdGame WithVideoLoaded()
+    static TestGame WithVideoLoaded()
     {
-        var game = AdGame.AtLevel(GameMode.Easy, 2);
-        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var game = TestGame.AtLevel(GameMode.Easy, 2);
+        AdManager.instance!.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
         var video = game.Network.LastRewarded!;
         Assert.True(video.LoadRequested);
         video.CompleteLoad();
@@ -22,16 +22,16 @@ public sealed class RewardedVideoTests
         using var game = WithVideoLoaded();
         var mainThread = Environment.CurrentManagedThreadId;
         var calls = new List<(bool Rewarded, int Thread)>();
-        AdGame.Manager.ShowRewardVideoWithCallback(r => calls.Add((r, Environment.CurrentManagedThreadId)));
+        AdManager.instance!.ShowRewardVideoWithCallback(r => calls.Add((r, Environment.CurrentManagedThreadId)));
         var video = game.Network.LastRewarded!;
         Assert.True(video.Showing);
-        Assert.True(AdGame.Controller.IsFullScreenAdShowing);
+        Assert.True(AdController.Instance!.IsFullScreenAdShowing);
 
         video.Watch();
         Assert.Empty(calls); // raised on the network's thread: nothing runs until the main thread takes it
         game.Host.Step();
         Assert.Equal([(true, mainThread)], calls);
-        Assert.False(AdGame.Controller.IsFullScreenAdShowing);
+        Assert.False(AdController.Instance!.IsFullScreenAdShowing);
         game.Host.Advance(1);
         Assert.Single(calls);
         // The next video is asked for as soon as one closes.
@@ -53,13 +53,13 @@ public sealed class RewardedVideoTests
     [MemberData(nameof(Outcomes))]
     public void The_callback_hears_of_a_video_only_when_both_its_reward_and_its_close_arrived(string script, bool? expected, string? toast)
     {
-        using var game = script == "no video" ? AdGame.AtLevel(GameMode.Easy, 2) : WithVideoLoaded();
+        using var game = script == "no video" ? TestGame.AtLevel(GameMode.Easy, 2) : WithVideoLoaded();
         if (script == "fails to show")
         {
             game.Network.RewardedShowFailure = "the player is gone";
         }
         var calls = new List<bool>();
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         var video = game.Network.LastRewarded;
         switch (script)
         {
@@ -76,7 +76,7 @@ public sealed class RewardedVideoTests
         game.Host.Advance(0.5);
         Assert.Equal(expected is { } r ? [r] : [], calls);
         Assert.Equal(toast, ToastHandler.Instance!.Showing);
-        Assert.False(AdGame.Controller.IsFullScreenAdShowing);
+        Assert.False(AdController.Instance!.IsFullScreenAdShowing);
     }
 
     [Fact]
@@ -84,14 +84,14 @@ public sealed class RewardedVideoTests
     {
         using var game = WithVideoLoaded();
         var second = new List<bool>();
-        AdGame.Manager.ShowRewardVideoWithCallback(_ => AdGame.Manager.ShowRewardVideoWithCallback(second.Add));
+        AdManager.instance!.ShowRewardVideoWithCallback(_ => AdManager.instance!.ShowRewardVideoWithCallback(second.Add));
         game.Network.LastRewarded!.Watch();
         game.Host.Step();
         // The first callback asked for a second video before one had loaded: its callback waits in the slot.
-        Assert.NotNull(AdGame.Manager.RewardSuccessEvent);
+        Assert.NotNull(AdManager.instance!.RewardSuccessEvent);
         game.Network.LastRewarded!.CompleteLoad();
         game.Host.Step();
-        AdGame.Manager.ShowRewardVideoWithCallback(AdGame.Manager.RewardSuccessEvent!);
+        AdManager.instance!.ShowRewardVideoWithCallback(AdManager.instance!.RewardSuccessEvent!);
         game.Network.LastRewarded!.Watch();
         game.Host.Step();
         Assert.Equal([true], second);
@@ -102,7 +102,7 @@ public sealed class RewardedVideoTests
     {
         using var game = WithVideoLoaded();
         var calls = new List<bool>();
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         var first = game.Network.LastRewarded!;
         // The reward arrives, then the player's close twice: the second close belongs to nobody.
         first.EarnReward();
@@ -113,7 +113,7 @@ public sealed class RewardedVideoTests
         game.Network.LastRewarded!.CompleteLoad();
         game.Host.Step();
         calls.Clear();
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         var second = game.Network.LastRewarded!;
         second.Close();
         second.Close();
@@ -126,8 +126,8 @@ public sealed class RewardedVideoTests
     {
         using var game = WithVideoLoaded();
         var calls = new List<string>();
-        AdGame.Manager.ShowRewardVideoWithCallback(_ => calls.Add("first"));
-        AdGame.Manager.ShowRewardVideoWithCallback(_ => calls.Add("second"));
+        AdManager.instance!.ShowRewardVideoWithCallback(_ => calls.Add("first"));
+        AdManager.instance!.ShowRewardVideoWithCallback(_ => calls.Add("second"));
         game.Network.LastRewarded!.Watch();
         game.Host.Step();
         Assert.Equal(["second"], calls);
@@ -136,26 +136,26 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_video_that_found_no_fill_is_asked_for_again_when_the_player_wants_one()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 2);
-        AdGame.Manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        AdManager.instance!.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
         var failed = game.Network.LastRewarded!;
         failed.FailLoad("no fill");
         game.Host.Step();
 
         var calls = new List<bool>();
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         Assert.Equal(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
         var retry = game.Network.LastRewarded!;
         Assert.NotSame(failed, retry);
         Assert.True(retry.LoadRequested);
 
         // A second try while that load is still on its way asks for no third video.
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         Assert.Same(retry, game.Network.LastRewarded);
 
         retry.CompleteLoad();
         game.Host.Step();
-        AdGame.Manager.ShowRewardVideoWithCallback(calls.Add);
+        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         Assert.True(retry.Showing);
         retry.Watch();
         game.Host.Step();

@@ -9,7 +9,7 @@ public sealed class ToastTests
     [Fact]
     public void A_new_toast_replaces_the_one_on_screen_and_starts_its_animation_over_then_goes_away()
     {
-        using var game = AdGame.Launch();
+        using var game = TestGame.Launch();
         game.Host.Step();
         Assert.Null(ToastHandler.Instance!.Showing);
         AdManager.ShowToast("first");
@@ -28,12 +28,12 @@ public sealed class ToastTests
     [Fact]
     public void A_toast_raised_just_before_a_scene_change_lives_across_it_above_the_loading_cover()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 4);
+        using var game = TestGame.AtLevel(GameMode.Easy, 4);
         AdManager.ShowToast("Level Skipped");
         GameManager.LoadLevelAfter(GameMode.Easy, 4);
         game.Host.RunUntil(() => SharedUIManager.LoadingPanel!.Showing, 1);
         Assert.Equal("Level Skipped", ToastHandler.Instance!.Showing);
-        game.Player.WaitForBoard(GameMode.Easy, 5);
+        game.WaitForBoard(GameMode.Easy, 5);
         Assert.Equal("Level Skipped", ToastHandler.Instance.Showing);
         var toastCanvas = ToastHandler.Instance.GetComponent<Canvas>()!;
         var coverCanvas = SharedUIManager.Instance!.GetComponent<Canvas>()!;

@@ -4,12 +4,12 @@ namespace plumora.Tests.platform;
 
 public sealed class LinkOpenerTests : IDisposable
 {
-    readonly GameHost _host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore() });
+    readonly TestGame _game = TestGame.Launch();
     readonly List<string> _logged = new();
 
     public LinkOpenerTests() => Log.AddSink((level, line) => _logged.Add($"{level}: {line}"));
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<string, string?> Links => new()
     {
@@ -43,12 +43,7 @@ public sealed class LinkOpenerTests : IDisposable
     [MemberData(nameof(Links))]
     public void Only_web_and_store_links_are_opened(string link, string? opened)
     {
-        var started = new List<(string Program, string[] Args)>();
-        LinkOpener.Starter = (program, args) =>
-        {
-            started.Add((program, args));
-            return null;
-        };
+        var started = _game.Links.Started;
         Application.OpenURL(link);
         if (opened == null)
         {
@@ -86,7 +81,7 @@ public sealed class LinkOpenerTests : IDisposable
     public void The_opener_process_is_let_go_of()
     {
         var process = new WatchedProcess();
-        LinkOpener.Starter = (_, _) => process;
+        _game.Links.Answer = (_, _) => process;
         LinkOpener.Open("https://example.org/");
         Assert.True(process.LetGo);
     }
@@ -96,7 +91,7 @@ public sealed class LinkOpenerTests : IDisposable
     {
         var missing = Path.Combine(Path.GetTempPath(), "plumora-no-such-opener", "xdg-open");
         // Started for real, as the game starts its opener: the program is not there.
-        LinkOpener.Starter = (_, args) =>
+        _game.Links.Answer = (_, args) =>
         {
             var start = new System.Diagnostics.ProcessStartInfo(missing) { UseShellExecute = false };
             start.ArgumentList.Add(args[^1]);

@@ -12,7 +12,7 @@ public sealed class BoardControlsTests
     static int[][] Board() => LevelManager.Instance!.Holders.Select(Contents).ToArray();
 
     /// <summary>Pours the first pour of the level's solution and waits until it has finished.</summary>
-    static void PourOnce(Player player)
+    static void PourOnce(TestGame player)
     {
         var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
         player.TapHolder(pour.From);
@@ -24,7 +24,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void The_board_holds_the_pixels_of_no_tube_look_or_background_it_has_not_drawn()
     {
-        using var player = Player.AtLevel(GameMode.Hard, 1);
+        using var player = TestGame.AtLevel(GameMode.Hard, 1);
         Assert.NotNull(Settings);
         var looks = TubeSkins.All.Where(s => s.Number != TubeSkins.Plain)
             .SelectMany(s => new[] { TubeSkinArt.Back(s.Number), TubeSkinArt.Front(s.Number) }).ToArray();
@@ -39,7 +39,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void The_bar_names_the_level_and_shows_the_hint_on_level_one_only()
     {
-        using var player = Player.AtLevel(GameMode.Hard, 1);
+        using var player = TestGame.AtLevel(GameMode.Hard, 1);
         Assert.Equal("Hard 1", Bar._lvlTxt.text);
         Assert.True(Bar.txtTutorial.activeSelf);
         GameManager.LoadGame(new LoadGameData { GameMode = GameMode.Hard, Level = ResourceManager.GetLevel(GameMode.Hard, 2) }, false, 1f);
@@ -51,7 +51,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Restart_reloads_the_level_at_once_without_the_cover_and_the_next_picture_shows()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 3);
+        using var player = TestGame.AtLevel(GameMode.Easy, 3);
         var pictures = Backgrounds.All;
         Assert.Same(pictures[0], Bar.backgroundImage.sprite);
         var start = Board();
@@ -78,7 +78,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Skip_without_an_ad_network_changes_nothing()
     {
-        using var player = Player.AtLevel(GameMode.Normal, 9);
+        using var player = TestGame.AtLevel(GameMode.Normal, 9);
         var board = LevelManager.Instance;
         player.Tap(Control("Skip"));
         Bar.OnClickSkip();
@@ -92,7 +92,7 @@ public sealed class BoardControlsTests
     public void After_the_last_level_of_a_mode_continue_congratulates_and_Ok_returns_to_the_menu()
     {
         const int last = 200; // the last Easy level
-        using var player = Player.AtLevel(GameMode.Easy, last);
+        using var player = TestGame.AtLevel(GameMode.Easy, last);
         Assert.False(ResourceManager.HasLevel(GameMode.Easy, last + 1));
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
@@ -121,7 +121,7 @@ public sealed class BoardControlsTests
     public void Continue_on_the_menu_after_the_last_level_congratulates_and_Ok_reopens_the_menu()
     {
         const int last = 200; // the last Easy level
-        using var player = Player.AtLevel(GameMode.Easy, last);
+        using var player = TestGame.AtLevel(GameMode.Easy, last);
         player.Solve();
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>(includeInactive: true)!;
         player.Host.RunUntil(() => complete.CurrentShowState == ShowState.Show, 2);
@@ -147,7 +147,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void The_pause_panel_opens_from_the_bar_closes_and_leads_to_the_menu()
     {
-        using var player = Player.AtLevel(GameMode.Normal, 2);
+        using var player = TestGame.AtLevel(GameMode.Normal, 2);
         var pause = SharedUIManager.PausePanel!;
         var board = LevelManager.Instance!;
 
@@ -174,7 +174,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void The_settings_page_keeps_taps_off_the_board_until_it_is_closed()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 2);
+        using var player = TestGame.AtLevel(GameMode.Easy, 2);
         var board = LevelManager.Instance!;
         player.Tap(Control("Settings"));
         Assert.True(Settings.gameObject.activeSelf);
@@ -196,7 +196,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Settings_opened_and_closed_just_after_a_win_leave_the_board_won()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 1);
+        using var player = TestGame.AtLevel(GameMode.Easy, 1);
         player.Solve();
         var board = LevelManager.Instance!;
         // Within the 0.7 s before the level-complete panel covers the bar.
@@ -214,7 +214,7 @@ public sealed class BoardControlsTests
     [MemberData(nameof(Covers))]
     public void Keys_restart_and_undo_only_while_the_buttons_could_be_pressed(string cover)
     {
-        using var player = Player.AtLevel(GameMode.Easy, 4);
+        using var player = TestGame.AtLevel(GameMode.Easy, 4);
         PourOnce(player);
         var board = LevelManager.Instance!;
         switch (cover)
@@ -239,7 +239,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Z_and_ctrl_Z_undo_and_R_restarts()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 4);
+        using var player = TestGame.AtLevel(GameMode.Easy, 4);
         var start = Board();
         PourOnce(player);
         player.Host.KeyPress(KeyCode.Z);
@@ -263,7 +263,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void The_undo_button_is_dimmed_and_refuses_taps_until_there_is_a_pour_to_take_back()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 4);
+        using var player = TestGame.AtLevel(GameMode.Easy, 4);
         var undo = Control("Undo").gameObject.GetComponent<Button>()!;
         var icon = Control("Undo").Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
         var start = Board();
@@ -287,7 +287,7 @@ public sealed class BoardControlsTests
     [Fact]
     public void Z_pressed_during_a_pour_takes_it_back_once_it_has_ended()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 4);
+        using var player = TestGame.AtLevel(GameMode.Easy, 4);
         var start = Board();
         var pour = Solver.Solve(LevelManager.Instance!.Level, ResourceManager.HolderCapacity).Pours[0];
         player.TapHolder(pour.From);

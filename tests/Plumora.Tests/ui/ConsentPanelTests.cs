@@ -18,7 +18,9 @@ public sealed class ConsentPanelTests
                 """{ "_iosAppId": "1", "_privatePolicySetting": { "enable": false, "url": "" } }""");
         }
         var store = new CountingStore();
-        using var player = Player.Launch(store, assetsDirectory: data.Path);
+        // The desktop's reminders, which keep their schedule in the store.
+        using var player = TestGame.Launch(store, assetsDirectory: data.Path,
+            services: new TestServices { Reminders = new DesktopReminders(show: (_, _) => { }) });
         var consent = SharedUIManager.ConsentPanel;
         player.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
         Assert.Equal(privacy, consent._privatePolicyBtn.gameObject.activeInHierarchy);
@@ -36,8 +38,8 @@ public sealed class ConsentPanelTests
     [Fact]
     public void The_privacy_button_opens_the_configured_page()
     {
-        using var player = Player.Launch();
-        var links = new LinkRecorder();
+        using var player = TestGame.Launch();
+        var links = player.Links;
         var consent = SharedUIManager.ConsentPanel;
         player.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
         player.Tap(consent._privatePolicyBtn);
@@ -74,8 +76,7 @@ public sealed class ConsentPanelTests
         {
             File.WriteAllText(data.SettingsFile, content);
         }
-        using var host = PlumoraApp.CreateHost(new HostOptions { Store = new MemoryKeyValueStore(), AssetsDirectory = data.Path });
-        var e = Assert.Throws<ConfigFileException>(host.Start);
+        var e = Assert.Throws<ConfigFileException>(() => TestGame.Launch(assetsDirectory: data.Path));
         Assert.Contains("GameSettings", e.Message);
         Assert.Contains(named, e.Message);
     }

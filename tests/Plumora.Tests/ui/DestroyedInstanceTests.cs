@@ -9,7 +9,7 @@ public sealed class DestroyedInstanceTests
     [Fact]
     public void Leaving_a_scene_leaves_none_of_its_controllers_published()
     {
-        using var player = Player.AtLevel(GameMode.Easy, 1);
+        using var player = TestGame.AtLevel(GameMode.Easy, 1);
         var board = LevelManager.Instance!;
         var boardUi = Game.UIManager.Instance!;
         Assert.Null(MainMenu.UIManager.Instance);
@@ -32,7 +32,7 @@ public sealed class DestroyedInstanceTests
     [Fact]
     public void After_scene_changes_every_published_instance_is_alive_or_none()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var seen = PublishedInstances().Where(p => p.Value != null).Select(p => p.Name).ToHashSet();
         player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
         player.WaitForBoard(GameMode.Normal, 1);

@@ -10,7 +10,7 @@ public sealed class PopUpPanelTests
     [Fact]
     public void Info_has_one_Ok_button_that_starts_the_hide_and_closes_at_once()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var popUp = SharedUIManager.PopUpPanel;
         var closed = 0;
         popUp.ShowAsInfo("Saved", "Your progress is kept.", () => closed++);
@@ -32,7 +32,7 @@ public sealed class PopUpPanelTests
     [InlineData(1, true)]
     public void Confirmation_has_No_and_Yes_and_answers_at_once(int button, bool answer)
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var popUp = SharedUIManager.PopUpPanel;
         var answers = new List<bool>();
         popUp.ShowAsConfirmation("Leave?", "The level starts again.", answers.Add);
@@ -48,7 +48,7 @@ public sealed class PopUpPanelTests
     [Fact]
     public void Pop_ups_without_callbacks_just_close()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var popUp = SharedUIManager.PopUpPanel;
         popUp.ShowAsConfirmation("Leave?", "", null);
         player.Host.RunUntil(() => popUp.CurrentShowState == ShowState.Show, 2);
@@ -63,7 +63,7 @@ public sealed class PopUpPanelTests
     [Fact]
     public void Too_many_buttons_fail_before_anything_changes()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var popUp = SharedUIManager.PopUpPanel;
         popUp.ShowAsConfirmation("Leave?", "Sure?", null);
         var four = Enumerable.Range(1, 4).Select(i => new PopUpPanel.ViewModel.Button($"B{i}", null)).ToArray();
@@ -78,7 +78,7 @@ public sealed class PopUpPanelTests
     [Fact]
     public void Info_over_a_visible_pop_up_replaces_the_content_then_fails_to_show()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var popUp = SharedUIManager.PopUpPanel;
         var answers = new List<bool>();
         var closed = 0;

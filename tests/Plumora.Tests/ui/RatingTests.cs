@@ -7,10 +7,10 @@ public sealed class RatingTests
     const string AppStorePage = "https://apps.apple.com/app/id6740000000";
 
     /// <summary>A player with twelve games behind them opens the menu: the rating pop-up asks.</summary>
-    static (Player, RatingPopUp) AskedToRate(IKeyValueStore store)
+    static (TestGame, RatingPopUp) AskedToRate(MemoryKeyValueStore store)
     {
         store.SetInt("TOTAL_GAME_COUNT", 12);
-        var player = Player.Launch(store);
+        var player = TestGame.Launch(store);
         player.Agree();
         var rating = SharedUIManager.RatingPopUp!;
         player.Host.RunUntil(() => rating.CurrentShowState == ShowState.Show, 3);
@@ -23,7 +23,7 @@ public sealed class RatingTests
         var store = new MemoryKeyValueStore();
         var (player, rating) = AskedToRate(store);
         using var _ = player;
-        var links = new LinkRecorder();
+        var links = player.Links;
         player.Tap(rating.transform.Find("Card/Later")!);
         Assert.Equal(ShowState.HideAnimation, rating.CurrentShowState);
         Assert.Equal(62, store.GetInt("Rating_NEXT_MIN_COUNT", 0));
@@ -39,13 +39,13 @@ public sealed class RatingTests
         var (player, rating) = AskedToRate(store);
         using (player)
         {
-            var links = new LinkRecorder();
+            var links = player.Links;
             player.Tap(rating.transform.Find("Card/Rate")!);
             Assert.Equal([AppStorePage], links.Links);
             Assert.Equal(1, store.GetInt("Rated", 0));
             Assert.Equal(ShowState.HideAnimation, rating.CurrentShowState);
         }
-        using var again = Player.AtMenu(store);
+        using var again = TestGame.AtMenu(store);
         again.Host.Advance(2);
         Assert.False(SharedUIManager.RatingPopUp!.Showing);
     }
@@ -56,16 +56,12 @@ public sealed class RatingTests
         using var data = new DataFolder();
         File.WriteAllText(data.SettingsFile,
             """{ "_iosAppId": "123456789", "_privatePolicySetting": { "enable": false, "url": "" } }""");
-        using var player = Player.AtLevel(GameMode.Easy, 1, assetsDirectory: data.Path);
-        var tried = new List<string>();
-        LinkOpener.Starter = (program, args) =>
-        {
-            tried.Add(args[^1]);
-            throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
-        };
+        using var player = TestGame.AtLevel(GameMode.Easy, 1, assetsDirectory: data.Path);
+        var tried = player.Links;
+        tried.Answer = (_, _) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
         player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
         player.Tap(GameObject.FindObjectOfType<SettingPage>()!.transform.Find("Card/Rate")!);
-        Assert.Equal(["https://apps.apple.com/app/id123456789"], tried);
+        Assert.Equal(["https://apps.apple.com/app/id123456789"], tried.Links);
         Assert.True(RatingButton.Rated);
     }
 }

@@ -16,7 +16,7 @@ public sealed class SoundButtonTests
     public void Two_taps_turn_the_sound_off_and_on_again_with_one_write_and_one_event_each()
     {
         var store = new CountingStore();
-        using var player = Player.AtMenu(store);
+        using var player = TestGame.AtMenu(store);
         player.CloseGrid();
         var button = GameObject.Find("MenuPanel")!.transform.Find("SoundButton")!.gameObject.GetComponent<SoundButton>()!;
         Assert.NotSame(button.btnImage1.sprite, button.btnImage2.sprite);
@@ -41,7 +41,7 @@ public sealed class SoundButtonTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("IsSoundEnable", 0);
-        using var player = Player.AtLevel(GameMode.Easy, 1, store);
+        using var player = TestGame.AtLevel(GameMode.Easy, 1, store);
         player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
         var button = GameObject.FindObjectOfType<SettingPage>()!.GetComponentInChildren<SoundButton>()!;
         AssertShows(button, on: false);

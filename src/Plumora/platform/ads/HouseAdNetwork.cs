@@ -15,13 +15,17 @@ public sealed class HouseAdNetwork : IAdNetwork
     GameObject? _layer;
     int _nextCreative;
 
-    public HouseAdNetwork(HouseAdSettings settings, Random? random = null)
+    public HouseAdNetwork(HouseAdSettings settings, IHouseCreatives creatives, Random? random = null)
     {
         Settings = settings;
+        Creatives = creatives;
         _random = random ?? new Random();
     }
 
     public HouseAdSettings Settings { get; }
+
+    /// <summary>What the network's ads show.</summary>
+    public IHouseCreatives Creatives { get; }
 
     public void Initialize(AdRequestConfiguration configuration, Action onInitialized) => Raise(onInitialized);
 
@@ -47,7 +51,7 @@ public sealed class HouseAdNetwork : IAdNetwork
         {
             if (_layer is not { IsAlive: true })
             {
-                _layer = UiBuild.Canvas("House Ads", CanvasOrder).gameObject;
+                _layer = Creatives.Layer("House Ads", CanvasOrder).gameObject;
                 GameObject.DontDestroyOnLoad(_layer);
             }
             return _layer.transform;

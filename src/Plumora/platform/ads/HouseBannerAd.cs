@@ -14,7 +14,7 @@ public sealed class HouseBannerAd : IBannerAd
     public HouseBannerAd(HouseAdNetwork network)
     {
         _load = new HouseAdLoad(network, () => Loaded?.Invoke(), reason => FailedToLoad?.Invoke(reason));
-        _strip = HouseCreatives.Banner(network.Layer, network.Settings.BannerHeight, this);
+        _strip = network.Creatives.Banner(network.Layer, network.Settings.BannerHeight, this);
     }
 
     public event Action? Loaded;

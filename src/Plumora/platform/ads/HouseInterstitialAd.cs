@@ -6,5 +6,5 @@ namespace plumora;
 public sealed class HouseInterstitialAd(HouseAdNetwork network) : HouseFullScreenAd(network), IInterstitialAd
 {
     protected override GameObject BuildView(Transform layer) =>
-        HouseCreatives.Interstitial(layer, Network.NextCreative(), Network.Settings.InterstitialCloseDelay, Finish);
+        Network.Creatives.Interstitial(layer, Network.NextCreative(), Network.Settings.InterstitialCloseDelay, Finish);
 }

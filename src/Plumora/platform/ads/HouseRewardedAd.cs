@@ -9,7 +9,7 @@ public sealed class HouseRewardedAd(HouseAdNetwork network) : HouseFullScreenAd(
     public event Action? UserEarnedReward;
 
     protected override GameObject BuildView(Transform layer) =>
-        HouseCreatives.Video(layer, Network.Settings.RewardedSeconds,
+        Network.Creatives.Video(layer, Network.Settings.RewardedSeconds,
             () => HouseAdNetwork.Raise(() => UserEarnedReward?.Invoke()), Finish);
 
     protected override void ShowRefused(string reason) => HouseAdNetwork.Raise(() => FailedToShow?.Invoke(reason));

@@ -63,7 +63,7 @@ public sealed class DesktopReminders : IReminderService
         }
     }
 
-    List<ScheduledReminder> Read()
+    static List<ScheduledReminder> Read()
     {
         var text = KeyValueStore.Current.GetString(StoreKey, "");
         if (text.Length == 0)

@@ -50,12 +50,12 @@ public static class PatternArt
         (x, y) => (MathF.Abs(x - C) + MathF.Abs(y - C) - 26) * 0.7071f,                 // 3 diamond
         (x, y) => MathF.Min(Bar(x, y, 0, 25, 7), Bar(x, y, 90, 25, 7)),                 // 4 plus
         (x, y) => MathF.Min(Bar(x, y, 45, 27, 6.5f), Bar(x, y, -45, 27, 6.5f)),         // 5 cross
-        (x, y) => MathF.Abs(Painter.Circle(x, y, C, C, 19)) - 6,                        // 6 ring
+        (x, y) => MathF.Max(Painter.Circle(x, y, C, C, 24), -Painter.Circle(x, y, 44, 22, 19)), // 6 crescent
         (x, y) => MathF.Min(Polygon(x, y, [new(C, 4), new(56, 46), new(8, 46)]),        // 7 six-pointed star
             Polygon(x, y, [new(8, 18), new(56, 18), new(C, 60)])),
         (x, y) => MathF.Min(MathF.Min(Painter.RoundedRect(x, y, C, 14, 25, 5, 2),       // 8 three stripes
             Painter.RoundedRect(x, y, C, C, 25, 5, 2)), Painter.RoundedRect(x, y, C, 50, 25, 5, 2)),
-        (x, y) => MathF.Abs(Painter.RoundedRect(x, y, C, C, 18, 18, 3)) - 5,            // 9 hollow square
+        (x, y) => MathF.Min(Bar(x, y, 45, 20, 7, 18, 32), Bar(x, y, -45, 20, 7, 46, 32)), // 9 chevron
         (x, y) => MathF.Min(Painter.Circle(x, y, C, 17, 11), Painter.Circle(x, y, C, 47, 11)), // 10 two dots
         (x, y) => MathF.Min(Painter.RoundedRect(x, y, 19, C, 6, 25, 2),                 // 11 two bars
             Painter.RoundedRect(x, y, 45, C, 6, 25, 2)),
@@ -68,11 +68,11 @@ public static class PatternArt
         return Sprite.Create(c.Texture, new Vector2(0.5f, 0.5f), Pixels / size);
     }
 
-    /// <summary>A bar through the centre at an angle (degrees), half as long and half as thick as given.</summary>
-    static float Bar(float x, float y, float degrees, float halfLength, float halfThickness)
+    /// <summary>A bar through a point (the centre unless given) at an angle (degrees), half as long and half as thick as given.</summary>
+    static float Bar(float x, float y, float degrees, float halfLength, float halfThickness, float cx = C, float cy = C)
     {
         var a = degrees * MathF.PI / 180;
-        var (dx, dy) = (x - C, y - C);
+        var (dx, dy) = (x - cx, y - cy);
         var u = (dx * MathF.Cos(a)) + (dy * MathF.Sin(a));
         var v = (-dx * MathF.Sin(a)) + (dy * MathF.Cos(a));
         return Painter.RoundedRect(u, v, 0, 0, halfLength, halfThickness, 2);

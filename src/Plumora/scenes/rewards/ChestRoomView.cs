@@ -35,6 +35,9 @@ public static class ChestRoomView
         var reward = UiBuild.Placed("Reward", root.transform, new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -460));
         room.rewardTxt = UiBuild.Label(reward, "", 90, UiStyle.Gold);
 
+        // The keyboard's ring, behind the chests so that it frames the chosen one.
+        var ring = UiBuild.Placed("Focus", root.transform, new Vector2(0.5f, 0.5f), new Vector2(ChestSize + 40, ChestSize + 40));
+        UiBuild.Box(ring, new Color(1f, 0.92f, 0.55f, 0.55f), 56).raycastTarget = false;
         var grid = UiBuild.Placed("Chests", root.transform, new Vector2(0.5f, 0.5f), new Vector2(ChestStep * Columns, ChestStep * Columns), new Vector2(0, -40));
         room.chestGrid = grid.transform;
         for (var i = 0; i < Columns * Columns; i++)
@@ -52,14 +55,18 @@ public static class ChestRoomView
         room.coinLayer = UiBuild.Stretched("Coin Flight", root.transform);
         room.coinRef = Coin;
         room.effect = Sparkles;
-        // The back button is the way out, once it shows.
+        var keyboard = root.gameObject.AddComponent<ChestKeyboard>();
+        keyboard._room = room;
+        keyboard._ring = ring;
+        keyboard._columns = Columns;
+        // The back button is the way out, once it shows; Enter opens the chosen chest, then takes the video's offer.
         EscapeClose.Add(root.gameObject, () =>
         {
             if (room.backBtn.activeSelf)
             {
                 room.ShowLC();
             }
-        });
+        }, keyboard.Press);
         return room;
     }
 

@@ -8,7 +8,7 @@ public sealed class PatternsSwitchTests
     public void The_settings_page_turns_the_patterns_on_and_off_by_click_and_by_the_P_key_and_the_choice_is_kept()
     {
         var store = new MemoryKeyValueStore();
-        using (var player = Player.AtLevel(GameMode.Hard, 1, store))
+        using (var player = TestGame.AtLevel(GameMode.Hard, 1, store))
         {
             var bar = GameObject.FindObjectOfType<GamePlayPanel>()!;
             var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
@@ -34,7 +34,7 @@ public sealed class PatternsSwitchTests
             player.Host.Step();
             Assert.True(ColourBlindPatterns.IsOn);
         }
-        using (var player = Player.AtLevel(GameMode.Hard, 1, store))
+        using (var player = TestGame.AtLevel(GameMode.Hard, 1, store))
         {
             var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
             player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);

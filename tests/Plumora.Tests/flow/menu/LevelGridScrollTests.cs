@@ -7,7 +7,7 @@ public sealed class LevelGridScrollTests
     [Fact]
     public void Another_mode_opens_its_grid_at_the_first_row_whatever_the_last_grid_was_scrolled_to()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var panel = MainMenu.UIManager.Instance!.LevelsPanel;
         var scroll = panel.GetComponentInChildren<ScrollRect>()!;
         var view = scroll.GetRectTransform().GetScreenRect();
@@ -27,7 +27,7 @@ public sealed class LevelGridScrollTests
     [Fact]
     public void A_wheel_step_between_two_tiles_scrolls_the_grid()
     {
-        using var player = Player.AtMenu();
+        using var player = TestGame.AtMenu();
         var panel = MainMenu.UIManager.Instance!.LevelsPanel;
         var scroll = panel.GetComponentInChildren<ScrollRect>()!;
         var first = panel.TileOf(1)!.GetRectTransform().GetScreenRect();

@@ -1,6 +1,5 @@
 using Ember;
 
-using plumora.Tests.monetization;
 
 namespace plumora.Tests.platform.ads;
 
@@ -8,24 +7,24 @@ public sealed class HouseNetworkTests
 {
     static GameObject? OnScreen(string creative) => GameObject.Find(creative);
 
-    static void WaitForVideo(AdGame game)
+    static void WaitForVideo(TestGame game)
     {
         // The launch interstitial's report asks for the first video.
         game.Host.Advance(AdManager.LaunchAdDelay);
-        game.WaitForThreads(() => AdGame.Controller.PrimaryRewardedAd?.IsLoaded() == true);
+        game.WaitForThreads(() => AdController.Instance!.PrimaryRewardedAd?.IsLoaded() == true);
     }
 
     [Fact]
     public void A_second_after_a_win_the_interstitial_covers_the_game_until_its_close_button_is_tapped()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 3, AdGame.QuickHouseNetwork());
+        using var game = TestGame.AtLevel(GameMode.Easy, 3, services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
         // The board's page report asked for an interstitial; it loads on the thread pool.
-        game.WaitForThreads(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true);
-        game.Player.Solve();
+        game.WaitForThreads(() => AdController.Instance!.PrimaryInterstitialAd?.IsLoaded() == true);
+        game.Solve();
         var wonAt = Time.time;
         game.Host.RunUntil(() => OnScreen("Interstitial") != null, 2);
         Assert.InRange(Time.time - wonAt, 0.95, 1.1);
-        Assert.True(AdGame.Controller.IsFullScreenAdShowing);
+        Assert.True(AdController.Instance!.IsFullScreenAdShowing);
         Assert.Equal(0f, AudioListener.volume);
 
         var ad = OnScreen("Interstitial")!;
@@ -33,31 +32,31 @@ public sealed class HouseNetworkTests
         Assert.False(close.gameObject.activeSelf);
         // A tap anywhere reaches nothing under the ad: the level-complete panel waits behind it.
         var complete = GameObject.FindObjectOfType<LevelCompletePanel>()!;
-        game.Player.Tap(complete.transform.Find("Card/Continue")!);
+        game.Tap(complete.transform.Find("Card/Continue")!);
         Assert.Equal(3, LevelManager.Instance!.Level.no);
         game.Host.Advance(new HouseAdSettings().InterstitialCloseDelay);
         Assert.True(close.gameObject.activeSelf);
-        game.Player.Tap(close);
+        game.Tap(close);
         Assert.Null(OnScreen("Interstitial"));
-        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
+        game.WaitForThreads(() => !AdController.Instance!.IsFullScreenAdShowing);
         Assert.Equal(1f, AudioListener.volume);
         // Level 3 brings the gift box over the panel as well; the player declines it.
         var gift = GiftBoxPopUp.instance!;
         Assert.True(gift.IsOpen);
         game.Host.RunUntil(() => !Tweener.IsTweening(gift.NoThanksBtn.transform), 2);
-        game.Player.Tap(gift.NoThanksBtn.transform);
-        game.Player.Tap(complete.transform.Find("Card/Continue")!);
-        game.Player.WaitForBoard(GameMode.Easy, 4);
+        game.Tap(gift.NoThanksBtn.transform);
+        game.Tap(complete.transform.Find("Card/Continue")!);
+        game.WaitForBoard(GameMode.Easy, 4);
     }
 
     [Fact]
     public void While_a_full_window_ad_shows_the_board_takes_no_taps_and_Escape_closes_the_ad_once_it_may()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 3, AdGame.QuickHouseNetwork());
-        game.WaitForThreads(() => AdGame.Controller.PrimaryInterstitialAd?.IsLoaded() == true);
-        AdGame.Manager.ShowAd();
+        using var game = TestGame.AtLevel(GameMode.Easy, 3, services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
+        game.WaitForThreads(() => AdController.Instance!.PrimaryInterstitialAd?.IsLoaded() == true);
+        AdManager.instance!.ShowAd();
         game.Host.Step();
-        game.Player.TapHolder(0);
+        game.TapHolder(0);
         Assert.DoesNotContain(LevelManager.Instance!.Holders, h => h.IsPending);
         game.Host.KeyPress(KeyCode.Escape); // too early: the close button is not there yet
         Assert.NotNull(OnScreen("Interstitial"));
@@ -65,17 +64,17 @@ public sealed class HouseNetworkTests
         game.Host.KeyPress(KeyCode.Escape);
         Assert.Null(OnScreen("Interstitial"));
         // The close comes back from the network's thread.
-        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
-        game.Player.TapHolder(0);
+        game.WaitForThreads(() => !AdController.Instance!.IsFullScreenAdShowing);
+        game.TapHolder(0);
         Assert.Contains(LevelManager.Instance!.Holders, h => h.IsPending);
     }
 
     [Fact]
     public void Skipping_with_a_video_watched_to_the_end_completes_the_level_and_starts_the_next_with_a_toast()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 9, AdGame.QuickHouseNetwork());
+        using var game = TestGame.AtLevel(GameMode.Easy, 9, services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
         WaitForVideo(game);
-        game.Player.Tap("Skip");
+        game.Tap("Skip");
         game.Host.Step();
         var video = OnScreen("Rewarded Video")!;
         Assert.NotNull(video);
@@ -84,28 +83,28 @@ public sealed class HouseNetworkTests
         game.Host.Advance(new HouseAdSettings().RewardedSeconds);
         Assert.Equal("Reward earned!", countdown.text);
         Assert.Equal(0, ResourceManager.GetCompletedLevel(GameMode.Easy)); // nothing until the player closes it
-        game.Player.Tap(video.transform.Find("Close")!);
+        game.Tap(video.transform.Find("Close")!);
         game.WaitForThreads(() => ToastHandler.Instance!.Showing == "Level Skipped");
         Assert.True(ResourceManager.GetCompletedLevel(GameMode.Easy) >= 9);
         Assert.True(SharedUIManager.LoadingPanel!.Showing);
-        game.Player.WaitForBoard(GameMode.Easy, 10);
+        game.WaitForBoard(GameMode.Easy, 10);
         Assert.Equal("Level Skipped", ToastHandler.Instance!.Showing);
     }
 
     [Fact]
     public void A_video_closed_before_its_reward_changes_nothing_and_without_a_video_the_player_is_told()
     {
-        using var game = AdGame.AtLevel(GameMode.Easy, 9, AdGame.QuickHouseNetwork());
-        game.Player.Tap("Skip");
+        using var game = TestGame.AtLevel(GameMode.Easy, 9, services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
+        game.Tap("Skip");
         Assert.Equal(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
         Assert.Null(OnScreen("Rewarded Video"));
 
         WaitForVideo(game);
         var board = LevelManager.Instance;
-        game.Player.Tap("Skip");
+        game.Tap("Skip");
         game.Host.Advance(2);
-        game.Player.Tap(OnScreen("Rewarded Video")!.transform.Find("Close")!);
-        game.WaitForThreads(() => !AdGame.Controller.IsFullScreenAdShowing);
+        game.Tap(OnScreen("Rewarded Video")!.transform.Find("Close")!);
+        game.WaitForThreads(() => !AdController.Instance!.IsFullScreenAdShowing);
         game.Host.Advance(1);
         Assert.Null(OnScreen("Rewarded Video"));
         Assert.Same(board, LevelManager.Instance);
@@ -116,14 +115,14 @@ public sealed class HouseNetworkTests
     [Fact]
     public void The_banner_strip_shows_on_the_menu_and_the_level_grid_leaves_room_for_it()
     {
-        using var game = AdGame.AtMenu(AdGame.QuickHouseNetwork());
+        using var game = TestGame.AtMenu(services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
         game.WaitForThreads(() => BannerSpace.Height > 0);
         var grid = MainMenu.UIManager.Instance!.LevelsPanel;
         var strip = GameObject.Find("Banner")!.GetRectTransform().GetScreenRect();
         var view = grid.transform.Find("Scroll View")!.gameObject.GetRectTransform().GetScreenRect();
         Assert.True(view.yMin >= strip.yMax - 0.5f, $"the grid ({view.yMin}) runs under the banner ({strip.yMax})");
-        game.Player.Tap(grid.Tiles[0]);
-        game.Player.WaitForBoard(GameMode.Normal, 1);
+        game.Tap(grid.Tiles[0]);
+        game.WaitForBoard(GameMode.Normal, 1);
         game.Host.Step();
         Assert.Equal(0, BannerSpace.Height);
     }

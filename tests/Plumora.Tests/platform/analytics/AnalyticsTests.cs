@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Ember;
-
 using plumora.Tests.monetization;
+
 
 namespace plumora.Tests.platform.analytics;
 
@@ -17,20 +17,20 @@ public sealed class AnalyticsTests : IDisposable
     string EventsFile => Path.Combine(_data, LocalAnalytics.EventsFile);
     string CrashFolder => Path.Combine(_data, LocalAnalytics.CrashFolder);
 
-    static void WaitForAnalytics(AdGame game) =>
+    static void WaitForAnalytics(TestGame game) =>
         game.WaitForThreads(() => AnalyticsController.Instance!.IsFirebaseInitialized);
 
-    AdGame PlayOneLevel(string answer)
+    TestGame PlayOneLevel(string answer)
     {
-        var game = AdGame.Launch(dataDirectory: _data);
+        var game = TestGame.Launch(dataDirectory: _data, services: new TestServices { Analytics = new LocalAnalytics(_data) });
         WaitForAnalytics(game);
         var consent = SharedUIManager.ConsentPanel;
         game.Host.RunUntil(() => consent.CurrentShowState == ShowState.Show, 5);
-        game.Player.Tap(consent.transform.Find("Card/" + answer)!);
-        game.Player.WaitForGrid();
-        game.Player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
-        game.Player.WaitForBoard(GameMode.Normal, 1);
-        game.Player.Solve();
+        game.Tap(consent.transform.Find("Card/" + answer)!);
+        game.WaitForGrid();
+        game.Tap(MainMenu.UIManager.Instance!.LevelsPanel.Tiles[0]);
+        game.WaitForBoard(GameMode.Normal, 1);
+        game.Solve();
         game.Host.Advance(1.5);
         return game;
     }
@@ -40,9 +40,9 @@ public sealed class AnalyticsTests : IDisposable
     {
         using (var game = PlayOneLevel("Yes"))
         {
-            game.Player.Tap(GameObject.FindObjectOfType<LevelCompletePanel>()!.transform.Find("Card/Continue")!);
-            game.Player.WaitForBoard(GameMode.Normal, 2);
-            game.Player.Tap("Restart");
+            game.Tap(GameObject.FindObjectOfType<LevelCompletePanel>()!.transform.Find("Card/Continue")!);
+            game.WaitForBoard(GameMode.Normal, 2);
+            game.Tap("Restart");
             game.Host.Step();
         }
         var lines = File.ReadAllLines(EventsFile).Select(l => JsonDocument.Parse(l).RootElement).ToList();
@@ -71,9 +71,9 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_caught_error_leaves_one_non_fatal_report_and_the_game_goes_on()
     {
-        using var game = AdGame.Launch(dataDirectory: _data);
+        using var game = TestGame.Launch(dataDirectory: _data, services: new TestServices { Analytics = new LocalAnalytics(_data) });
         WaitForAnalytics(game);
-        game.Player.Agree();
+        game.Agree();
         AnalyticsController.Instance!.LogCaughtException();
         var report = Assert.Single(Directory.GetFiles(CrashFolder));
         Assert.StartsWith("non-fatal-", Path.GetFileName(report));
@@ -87,8 +87,8 @@ public sealed class AnalyticsTests : IDisposable
     public void Events_before_the_check_completes_are_dropped_and_a_failed_check_leaves_the_game_without_analytics()
     {
         var service = new ScriptedAnalytics();
-        using var game = AdGame.Launch(setup: () => AnalyticsServices.Create = () => service);
-        game.Player.Agree();
+        using var game = TestGame.Launch(services: new TestServices { Analytics = service });
+        game.Agree();
         AnalyticsController.LogGameEvent("early", "p", "v");
         service.CompleteCheck(DependencyStatus.UnavailableMissing);
         Thread.Sleep(100);
@@ -97,23 +97,23 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(service.Events);
         Assert.False(AnalyticsController.Instance!.IsFirebaseInitialized);
         Assert.False(service.AnalyticsEnabled);
-        game.Player.WaitForGrid();
+        game.WaitForGrid();
     }
 
     [Fact]
     public void Ads_shown_and_failed_are_events_of_their_own()
     {
         var service = new ScriptedAnalytics();
-        using var game = AdGame.AtLevel(GameMode.Easy, 2, setupAnalytics: () => AnalyticsServices.Create = () => service);
+        using var game = TestGame.AtLevel(GameMode.Easy, 2, services: new TestServices { Analytics = service });
         service.CompleteCheck(DependencyStatus.Available);
         game.WaitForThreads(() => AnalyticsController.Instance!.IsFirebaseInitialized);
         AnalyticsController.Instance!.SetConsent(true);
         game.Network.LastInterstitial!.FailLoad("no fill");
         game.Host.Step();
-        AdGame.Manager.RequestAd();
+        AdManager.instance!.RequestAd();
         game.Network.LastInterstitial!.CompleteLoad();
         game.Host.Step();
-        AdGame.Manager.ShowAd();
+        AdManager.instance!.ShowAd();
         Assert.Equal([("ad_failed", "format", "interstitial"), ("ad_shown", "format", "interstitial")], service.Events);
     }
 

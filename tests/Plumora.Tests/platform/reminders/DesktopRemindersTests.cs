@@ -2,7 +2,7 @@ using Ember;
 
 namespace plumora.Tests.platform.reminders;
 
-public sealed class DesktopRemindersTests
+public sealed class DesktopRemindersTests : IDisposable
 {
     static readonly DateTime Start = new(2026, 3, 28, 22, 30, 0, DateTimeKind.Utc); // a daylight-saving night in Europe
 
@@ -13,9 +13,11 @@ public sealed class DesktopRemindersTests
     // The test's own launch, so that the store it sets is seen by no other test.
     public DesktopRemindersTests()
     {
-        HostState.EnterNew();
+        HostState.EnterFresh();
         KeyValueStore.Current = _store;
     }
+
+    public void Dispose() => _store.Dispose();
 
     DesktopReminders Service() => new(() => _now, (t, m) => _shown.Add((t, m)));
 

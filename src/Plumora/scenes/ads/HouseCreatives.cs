@@ -4,7 +4,7 @@ using Ember;
 namespace plumora;
 
 /// <summary>The house network's creatives, built from the game's own art: interstitial pages, the video and the banner strip.</summary>
-public static class HouseCreatives
+public sealed class HouseCreatives : IHouseCreatives
 {
     static readonly (string Headline, string Body, int[][] Tubes)[] s_pages =
     [
@@ -13,11 +13,9 @@ public static class HouseCreatives
         ("Three modes", "Easy, Normal and Hard: hundreds of\nlevels, every one of them solvable.", [[4, 4, 4, 4], [5, 5, 5, 5], [6, 6, 6, 6], [7, 7, 7, 7]]),
     ];
 
-    public static int PageCount => s_pages.Length;
+    public Transform Layer(string name, int order) => UiBuild.Canvas(name, order).transform;
 
-    public static string Headline(int creative) => s_pages[creative % s_pages.Length].Headline;
-
-    public static GameObject Interstitial(Transform layer, int creative, float closeDelay, Action onClose)
+    public GameObject Interstitial(Transform layer, int creative, float closeDelay, Action onClose)
     {
         var (headline, body, tubes) = s_pages[creative % s_pages.Length];
         var root = Page(layer, "Interstitial", creative);
@@ -38,7 +36,7 @@ public static class HouseCreatives
         return view;
     }
 
-    public static GameObject Video(Transform layer, float seconds, Action onReward, Action onClose)
+    public GameObject Video(Transform layer, float seconds, Action onReward, Action onClose)
     {
         var root = Page(layer, "Rewarded Video", 1);
         var view = root.gameObject;
@@ -61,7 +59,7 @@ public static class HouseCreatives
         return view;
     }
 
-    public static HouseBannerStrip Banner(Transform layer, float height, HouseBannerAd banner)
+    public HouseBannerStrip Banner(Transform layer, float height, HouseBannerAd banner)
     {
         var root = UiBuild.Placed("Banner", layer, new Vector2(0.5f, 0), new Vector2(1080, height));
         var rect = root;

@@ -3,48 +3,113 @@ using Ember;
 
 namespace plumora.Tests;
 
-/// <summary>Plays the real game through the headless host as a player would: taps on what the screen shows.</summary>
-internal sealed class Player : IDisposable
+/// <summary>
+/// The one way a test starts the real game: on the headless host, with the services the test names and everything
+/// else quiet (see <see cref="TestServices"/>), played as a player would, with taps on what the screen shows.
+/// </summary>
+internal sealed class TestGame : IDisposable
 {
-    Player(GameHost host) => Host = host;
+    TestGame(GameHost host, TestServices services)
+    {
+        Host = host;
+        Services = services;
+    }
 
     public GameHost Host { get; }
+    public TestServices Services { get; }
 
-    /// <summary>A player of a host that is already running.</summary>
-    public static Player Of(GameHost host) => new(host);
+    /// <summary>The ad network, when the test left it scripted.</summary>
+    public ScriptedAdNetwork Network => (ScriptedAdNetwork)Services.Ads;
+    public ScriptedReminders Reminders => (ScriptedReminders)Services.Reminders;
+    public LinkRecorder Links => Services.Links;
 
-    public static Player Launch(IKeyValueStore? store = null, string? dataDirectory = null, string? assetsDirectory = null)
+    /// <summary>
+    /// A launch on the start scene. Without a store or a data folder the game keeps its progress in memory; with a
+    /// data folder and no store it opens its SQLite file there, as the program does. <paramref name="beforeStart"/>
+    /// runs in the launch before its first scene is built.
+    /// </summary>
+    public static TestGame Launch(IKeyValueStore? store = null, string? dataDirectory = null, string? assetsDirectory = null,
+        TestServices? services = null, Action? beforeStart = null, int screenWidth = 1080, int screenHeight = 1920)
     {
+        services ??= new TestServices();
         var host = PlumoraApp.CreateHost(new HostOptions
         {
             Store = store ?? (dataDirectory == null ? new MemoryKeyValueStore() : null),
             DataDirectory = dataDirectory,
             AssetsDirectory = assetsDirectory,
-        });
-        // No ad ever fills: the house network answers in real time from other threads, so whether an interstitial
-        // or a video was ready would depend on how fast the frames ran. The ad tests script their network.
-        AdLibrary.Create = () => new ScriptedAdNetwork();
-        host.Start();
-        return new Player(host);
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        }, services.ToLaunch());
+        try
+        {
+            beforeStart?.Invoke();
+            host.Start();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return new TestGame(host, services);
     }
 
-    /// <summary>A new launch, past the consent panel and on the menu with the Normal grid open.</summary>
-    public static Player AtMenu(IKeyValueStore? store = null, string? dataDirectory = null)
+    /// <summary>A new launch, past the consent panel and on the menu with the Normal grid open (a welcome gift claimed).</summary>
+    public static TestGame AtMenu(IKeyValueStore? store = null, string? dataDirectory = null, TestServices? services = null,
+        Action? beforeStart = null, Action<Ad_Configs>? configure = null)
     {
-        var player = Launch(store, dataDirectory);
-        player.Agree();
-        player.WaitForGrid();
-        return player;
+        var game = Launch(store, dataDirectory, services: services, beforeStart: beforeStart);
+        // The ad configuration may be changed once it is read, before the consent panel is answered.
+        configure?.Invoke(AdManager.instance!.M_Ad_Configs);
+        game.Agree();
+        game.WaitForGrid();
+        return game;
     }
 
-    /// <summary>A new launch, on the board of the given level, with the cover gone.</summary>
-    public static Player AtLevel(GameMode mode, int no, IKeyValueStore? store = null, string? assetsDirectory = null)
+    /// <summary>A new launch, on the board of the given shipped level, with the cover gone.</summary>
+    public static TestGame AtLevel(GameMode mode, int no, IKeyValueStore? store = null, string? assetsDirectory = null,
+        TestServices? services = null, Action? beforeStart = null)
     {
-        var player = Launch(store, assetsDirectory: assetsDirectory);
+        var game = Launch(store, assetsDirectory: assetsDirectory, services: services, beforeStart: beforeStart);
         // As the program's --level does: before the first frame, so the start scene asks nothing.
         PlumoraApp.OpenLevel(mode, no);
-        player.WaitForBoard(mode, no);
-        return player;
+        game.WaitForBoard(mode, no);
+        return game;
+    }
+
+    /// <summary>A new launch with the board open on a level of the test's own, handed over as the menus would.</summary>
+    public static TestGame OnBoard(Level level, GameMode mode = GameMode.Easy, IKeyValueStore? store = null,
+        int screenWidth = 1080, int screenHeight = 1920, TestServices? services = null)
+    {
+        var game = Launch(store, services: services, screenWidth: screenWidth, screenHeight: screenHeight);
+        try
+        {
+            GameManager.LoadGame(new LoadGameData { GameMode = mode, Level = level }, false, 1f);
+            game.Host.Step(2);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Frames until the condition holds, each after a short real pause: the house network and the analytics check
+    /// answer from other threads in real time, which headless frames outrun.
+    /// </summary>
+    public void WaitForThreads(Func<bool> condition, double realSeconds = 10)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (patience.Elapsed.TotalSeconds > realSeconds)
+            {
+                throw new TimeoutException($"the other threads did not answer within {realSeconds} s");
+            }
+            Thread.Sleep(2);
+            Host.Step();
+        }
     }
 
     public void Agree()

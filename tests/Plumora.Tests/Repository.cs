@@ -1,4 +1,4 @@
-namespace plumora.Tests.monetization;
+namespace plumora.Tests;
 
 /// <summary>Where the checkout is, and the configuration the tests were built in.</summary>
 internal static class Repository

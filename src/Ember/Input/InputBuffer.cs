@@ -11,7 +11,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
 /// Every press, release, key and wheel step the backend saw, in order. The frame loop hands them out so that
 /// each frame sees at most one press and one release of the pointer: a click shorter than a frame still counts.
 /// </summary>
-public sealed class InputQueue
+public sealed class InputBuffer
 {
     readonly Queue<InputEvent> _events = new();
     readonly Lock _lock = new();
