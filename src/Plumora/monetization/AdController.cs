@@ -112,47 +112,13 @@ public partial class AdController : Behaviour
 
     // Interstitial
 
-    public void RequestPrimaryInterstitial()
+    void LoadInterstitial()
     {
-        if (IsInterstitialAdRequested || PrimaryInterstitialAd is { } loaded && loaded.IsLoaded())
-        {
-            return;
-        }
-        if (InterstitalLoopRequestTest)
-        {
-            CurrentInterstitialAdType_Request = AdType.Primary;
-            IsInterstitialAdRequested = false;
-            RequestInterstitialLoopCheckCount++;
-            Request_NextPossible_InterstitialAd();
-            return;
-        }
-        PrimaryInterstitialAd?.Destroy();
-        IsInterstitialAdRequested = true;
-        CurrentInterstitialAdType_Request = AdType.Primary;
-        RequestInterstitialLoopCheckCount++;
-        var ad = Network.CreateInterstitial(PrimaryInterstitialID);
+        var ad = NewFullScreenAd(AdFormat.Interstitial, PrimaryInterstitialAd, () => Network.CreateInterstitial(PrimaryInterstitialID),
+            () => PrimaryInterstitialAd, "interstitial opened");
         PrimaryInterstitialAd = ad;
-        ad.Loaded += () => OnMain(ad, () => PrimaryInterstitialAd, () => Log.Info("interstitial loaded"));
-        ad.FailedToLoad += reason => OnMain(ad, () => PrimaryInterstitialAd, () => OnInterstitialFailedToLoad(reason));
-        ad.Opening += () => OnMain(ad, () => PrimaryInterstitialAd, () => Log.Info("interstitial opened"));
         ad.Closed += () => OnMain(ad, () => PrimaryInterstitialAd, OnInterstitialClosed);
         ad.Load();
-    }
-
-    void OnInterstitialFailedToLoad(string reason)
-    {
-        Log.Info($"interstitial failed to load: {reason}");
-        AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", "interstitial");
-        IsInterstitialAdRequested = false;
-        Request_NextPossible_InterstitialAd();
-    }
-
-    public void Request_NextPossible_InterstitialAd()
-    {
-        if (NextIsPrimary(RequestInterstitialLoopCheckCount, possibleInterstitialRequestTypeCount, Interstital_Pref_Order, CurrentInterstitialAdType_Request))
-        {
-            RequestPrimaryInterstitial();
-        }
     }
 
     public void ShowPrimaryInterstitial()
@@ -180,50 +146,16 @@ public partial class AdController : Behaviour
 
     // Rewarded video
 
-    public void RequestPrimaryRewardedAd()
+    void LoadRewarded()
     {
-        if (IsRewardAdRequested || PrimaryRewardedAd is { } loaded && loaded.IsLoaded())
-        {
-            return;
-        }
-        PrimaryRewardedAd?.Destroy();
-        IsRewardAdRequested = true;
-        CurrentRewardAdType_Request = AdType.Primary;
-        RequestRewardedLoopCheckCount++;
-        var ad = Network.CreateRewarded(PrimaryRewardedID);
+        var ad = NewFullScreenAd(AdFormat.Rewarded, PrimaryRewardedAd, () => Network.CreateRewarded(PrimaryRewardedID),
+            () => PrimaryRewardedAd, "rewarded video opening");
         PrimaryRewardedAd = ad;
-        ad.Loaded += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video loaded"));
-        ad.FailedToLoad += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToLoad(reason));
-        ad.Opening += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video opening"));
         ad.FailedToShow += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToShow(reason));
         // The reward and the close belong to the video on screen, which a close has already dropped.
         ad.UserEarnedReward += () => OnMain(ad, () => _rewardedOnScreen, OnUserEarnedReward);
         ad.Closed += () => OnMain(ad, () => _rewardedOnScreen, OnRewardedClosed);
         ad.Load();
-    }
-
-    void OnRewardedFailedToLoad(string reason)
-    {
-        Log.Info($"rewarded video failed to load: {reason}");
-        AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", "rewarded");
-        IsRewardAdRequested = false;
-        Request_NextPossible_RewardedAd();
-    }
-
-    public void Request_NextPossible_RewardedAd()
-    {
-        if (RequestRewardedLoopCheckCount >= possibleRewardedRequestTypeCount)
-        {
-            if (AdManager.instance?.M_Ad_Configs.IsRwdAdBreakEnabled == 1)
-            {
-                AdManager.ShowToast(RewardNotAvailable);
-            }
-            return;
-        }
-        if (NextIsPrimary(RequestRewardedLoopCheckCount, possibleRewardedRequestTypeCount, Rewarded_Pref_Order, CurrentRewardAdType_Request))
-        {
-            RequestPrimaryRewardedAd();
-        }
     }
 
     public void ShowPrimaryRewardedAd()
@@ -298,29 +230,13 @@ public partial class AdController : Behaviour
 
     // Banner
 
-    public void RequestPrimaryBanner()
+    void LoadBanner()
     {
-        if (IsBannerAdRequested || IsPrimaryBannerAdLoaded)
-        {
-            return;
-        }
-        IsPrimaryBannerAdLoaded = false;
-        if (BannerLoopRequestTest)
-        {
-            CurrentBannerAdType_Request = AdType.Primary;
-            IsBannerAdRequested = false;
-            RequestBannerLoopCheckCount++;
-            Request_NextPossible_BannerAd();
-            return;
-        }
         PrimaryBannerView?.Destroy();
-        IsBannerAdRequested = true;
-        CurrentBannerAdType_Request = AdType.Primary;
-        RequestBannerLoopCheckCount++;
         var banner = Network.CreateBanner(PrimaryBannerID);
         PrimaryBannerView = banner;
         banner.Loaded += () => OnMain(banner, () => PrimaryBannerView, OnBannerLoaded);
-        banner.FailedToLoad += reason => OnMain(banner, () => PrimaryBannerView, () => OnBannerFailedToLoad(reason));
+        banner.FailedToLoad += reason => OnMain(banner, () => PrimaryBannerView, () => OnFailedToLoad(AdFormat.Banner, reason));
         banner.Opened += () => OnMain(banner, () => PrimaryBannerView, () => Log.Info("banner opened"));
         banner.Closed += () => OnMain(banner, () => PrimaryBannerView, () => Log.Info("banner closed"));
         banner.Load();
@@ -332,21 +248,6 @@ public partial class AdController : Behaviour
         if (AdManager.instance is { } manager)
         {
             manager.CheckNShowBannerAd();
-        }
-    }
-
-    void OnBannerFailedToLoad(string reason)
-    {
-        Log.Info($"banner failed to load: {reason}");
-        IsBannerAdRequested = false;
-        Request_NextPossible_BannerAd();
-    }
-
-    public void Request_NextPossible_BannerAd()
-    {
-        if (NextIsPrimary(RequestBannerLoopCheckCount, possibleBannerRequestTypeCount, Banner_Pref_Order, CurrentBannerAdType_Request))
-        {
-            RequestPrimaryBanner();
         }
     }
 
@@ -405,16 +306,125 @@ public partial class AdController : Behaviour
 
     public bool IsBannerAdAvailable() => IsPrimaryBannerAdLoaded || IsSecondaryBannerAdLoaded;
 
-    /// <summary>The next attempt of a cycle: only a primary entry after the current one makes a request.</summary>
-    static bool NextIsPrimary(int count, int limit, List<AdType> order, AdType current)
+    // The request cycle of every format: an attempt from the primary network, and after a failure the next entry of
+    // the format's preference order, until the cycle's attempts reach its limit.
+
+    public void RequestPrimaryInterstitial() => RequestPrimary(AdFormat.Interstitial);
+
+    public void RequestPrimaryRewardedAd() => RequestPrimary(AdFormat.Rewarded);
+
+    public void RequestPrimaryBanner() => RequestPrimary(AdFormat.Banner);
+
+    public void Request_NextPossible_InterstitialAd() => RequestNextPossible(AdFormat.Interstitial);
+
+    public void Request_NextPossible_RewardedAd() => RequestNextPossible(AdFormat.Rewarded);
+
+    public void Request_NextPossible_BannerAd() => RequestNextPossible(AdFormat.Banner);
+
+    /// <summary>Starts a new cycle of the format: none of its attempts made yet.</summary>
+    internal void BeginCycle(AdFormat format) => CycleOf(format).Attempts = 0;
+
+    /// <summary>
+    /// An attempt of the format from the primary network: nothing while a load is in flight or a loaded ad waits;
+    /// while the format's simulated-failure switch is set, an attempt that fails at once; otherwise a new ad object
+    /// in place of the old one, loading.
+    /// </summary>
+    internal void RequestPrimary(AdFormat format)
     {
-        if (count >= limit || order.Count == 0)
+        var cycle = CycleOf(format);
+        if (cycle.Requested || cycle.Loaded)
         {
-            return false;
+            return;
         }
-        var position = (order.IndexOf(current) + 1) % order.Count;
-        return order[position] == AdType.Primary;
+        cycle.Current = AdType.Primary;
+        cycle.Attempts++;
+        if (cycle.SimulatesFailure)
+        {
+            cycle.Requested = false;
+            RequestNextPossible(format);
+            return;
+        }
+        cycle.Requested = true;
+        switch (format)
+        {
+            case AdFormat.Interstitial:
+                LoadInterstitial();
+                break;
+            case AdFormat.Rewarded:
+                LoadRewarded();
+                break;
+            case AdFormat.Banner:
+                LoadBanner();
+                break;
+        }
     }
+
+    /// <summary>
+    /// A new full-screen ad of the format in place of <paramref name="old"/>, which is destroyed first; its load, its
+    /// failure and its opening are heard on the main thread while it is still the <paramref name="current"/> one. The
+    /// caller keeps it, hears the rest and loads it.
+    /// </summary>
+    T NewFullScreenAd<T>(AdFormat format, T? old, Func<T> create, Func<T?> current, string openedLog) where T : class, IFullScreenAd
+    {
+        old?.Destroy();
+        var ad = create();
+        var loadedLog = $"{NameOf(format)} loaded";
+        ad.Loaded += () => OnMain(ad, current, () => Log.Info(loadedLog));
+        ad.FailedToLoad += reason => OnMain(ad, current, () => OnFailedToLoad(format, reason));
+        ad.Opening += () => OnMain(ad, current, () => Log.Info(openedLog));
+        return ad;
+    }
+
+    void OnFailedToLoad(AdFormat format, string reason)
+    {
+        var cycle = CycleOf(format);
+        Log.Info($"{NameOf(format)} failed to load: {reason}");
+        if (cycle.EventName != null)
+        {
+            AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", cycle.EventName);
+        }
+        cycle.Requested = false;
+        RequestNextPossible(format);
+    }
+
+    /// <summary>The next attempt of a cycle: only a primary entry after the current one makes a request.</summary>
+    void RequestNextPossible(AdFormat format)
+    {
+        var cycle = CycleOf(format);
+        if (cycle.Attempts >= cycle.Limit)
+        {
+            // Only a video the player asked for tells them that none came.
+            if (format == AdFormat.Rewarded && AdManager.instance?.M_Ad_Configs.IsRwdAdBreakEnabled == 1)
+            {
+                AdManager.ShowToast(RewardNotAvailable);
+            }
+            return;
+        }
+        if (cycle.Order.Count == 0)
+        {
+            return;
+        }
+        var position = (cycle.Order.IndexOf(cycle.Current) + 1) % cycle.Order.Count;
+        if (cycle.Order[position] == AdType.Primary)
+        {
+            RequestPrimary(format);
+        }
+    }
+
+    Cycle CycleOf(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => new(ref IsInterstitialAdRequested, ref RequestInterstitialLoopCheckCount, ref CurrentInterstitialAdType_Request,
+            possibleInterstitialRequestTypeCount, Interstital_Pref_Order, PrimaryInterstitialAd is { } interstitial && interstitial.IsLoaded(),
+            InterstitalLoopRequestTest, "interstitial"),
+        // The rewarded video's simulated-failure switch is not consulted.
+        AdFormat.Rewarded => new(ref IsRewardAdRequested, ref RequestRewardedLoopCheckCount, ref CurrentRewardAdType_Request,
+            possibleRewardedRequestTypeCount, Rewarded_Pref_Order, PrimaryRewardedAd is { } video && video.IsLoaded(),
+            simulatesFailure: false, "rewarded"),
+        // A banner's failed load is not reported to the analytics.
+        _ => new(ref IsBannerAdRequested, ref RequestBannerLoopCheckCount, ref CurrentBannerAdType_Request,
+            possibleBannerRequestTypeCount, Banner_Pref_Order, IsPrimaryBannerAdLoaded,
+            BannerLoopRequestTest, eventName: null),
+    };
 
     // While a full-window ad shows
 

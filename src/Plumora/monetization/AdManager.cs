@@ -240,82 +240,47 @@ public partial class AdManager : Behaviour
 
     // Load requests
 
-    public void RequestAd()
-    {
-        try
-        {
-            var c = M_Ad_Configs;
-            if (c.IsAdsOn != 1 || Controller is not { } ads)
-            {
-                return;
-            }
-            ads.RequestInterstitialLoopCheckCount = 0;
-            if (c.RotationAdsList.Count == 0)
-            {
-                return;
-            }
-            if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1))
-            {
-                ads.RequestPrimaryInterstitial();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the interstitial request failed: {e}");
-        }
-    }
+    public void RequestAd() => Request(AdController.AdFormat.Interstitial);
 
-    public void RequestRewardVideo()
-    {
-        try
-        {
-            var c = M_Ad_Configs;
-            if (Controller is not { } ads)
-            {
-                return;
-            }
-            ads.RequestRewardedLoopCheckCount = 0;
-            if (c.RotationVideoAdsList.Count == 0)
-            {
-                return;
-            }
-            if (EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1))
-            {
-                ads.RequestPrimaryRewardedAd();
-                if (c.IsRwdAdBreakEnabled == 1)
-                {
-                    AdvanceRewardedIndex();
-                }
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the rewarded video request failed: {e}");
-        }
-    }
+    public void RequestRewardVideo() => Request(AdController.AdFormat.Rewarded);
 
-    public void Request_Banner_Ad()
+    public void Request_Banner_Ad() => Request(AdController.AdFormat.Banner);
+
+    /// <summary>
+    /// Starts a request cycle of the format: its attempts counted from 0, and a request of the primary network when
+    /// the format's rotation points at it. A fault is logged, never thrown at the page or action that asked.
+    /// </summary>
+    void Request(AdController.AdFormat format)
     {
         try
         {
             var c = M_Ad_Configs;
-            if (Controller is not { } ads)
+            // Interstitials wait for ads to be switched on; videos and the banner are asked for either way.
+            if (format == AdController.AdFormat.Interstitial && c.IsAdsOn != 1 || Controller is not { } ads)
             {
                 return;
             }
-            ads.RequestBannerLoopCheckCount = 0;
-            if (c.RotationBannerAdsList.Count == 0)
+            ads.BeginCycle(format);
+            var (rotation, index) = format switch
+            {
+                AdController.AdFormat.Interstitial => (c.RotationAdsList, AdIndexAtRAdsList),
+                AdController.AdFormat.Rewarded => (c.RotationVideoAdsList, AdIndexAtVideoRAdsList),
+                _ => (c.RotationBannerAdsList, AdIndexAtBannerAdsList),
+            };
+            if (!EntryIs(rotation, index, 1))
             {
                 return;
             }
-            if (EntryIs(c.RotationBannerAdsList, AdIndexAtBannerAdsList, 1))
+            ads.RequestPrimary(format);
+            // Videos asked for on demand take turns along the rotation with every request.
+            if (format == AdController.AdFormat.Rewarded && c.IsRwdAdBreakEnabled == 1)
             {
-                ads.RequestPrimaryBanner();
+                AdvanceRewardedIndex();
             }
         }
         catch (Exception e)
         {
-            Log.Error($"the banner request failed: {e}");
+            Log.Error($"the {AdController.NameOf(format)} request failed: {e}");
         }
     }
 
