@@ -4,6 +4,7 @@
 # machine without .NET: start Plumora (Plumora.exe on Windows) from it. The Linux folder also holds the game's icon,
 # its desktop entry and install.sh, which puts both in the user's menus. Then each build is packed for its players:
 #
+#   dist/Plumora-win-x64.zip                     the Windows folder, as one folder Plumora
 #   dist/plumora_VERSION_amd64.deb               the Debian and Ubuntu package (where dpkg-deb is present)
 #   dist/plumora-VERSION-linux-x64.tar.gz        the Linux folder, to unpack anywhere and run its install.sh
 #   dist/osx-arm64/Plumora.app, dist/osx-x64/Plumora.app   the Mac apps for Apple silicon and Intel, and each
@@ -64,6 +65,18 @@ package_macos() {
   echo "packed dist/Plumora-$version-$rid.tar.gz (macOS $minimum or newer)"
 }
 
+# The Windows build packed for players: dist/Plumora-win-x64.zip holds one folder, Plumora, with Plumora.exe in it.
+pack_windows() {
+  local out=$1 zip="$PWD/dist/Plumora-win-x64.zip" stage
+  command -v zip >/dev/null 2>&1 || { echo "publish.sh: zip is not installed (Debian's zip), so $out is not packed" >&2; return 1; }
+  stage=$(mktemp -d)
+  cp -r "$out" "$stage/Plumora"
+  rm -f "$zip"
+  (cd "$stage" && zip -qr -X "$zip" Plumora)
+  rm -rf "$stage"
+  echo "packed $zip"
+}
+
 for rid in "${systems[@]}"; do
   out="dist/$rid"
   rm -rf "$out"
@@ -86,6 +99,7 @@ done
 
 for rid in "${systems[@]}"; do
   case "$rid" in
+    win-x64) pack_windows "dist/$rid" ;;
     linux-x64) package_linux "dist/$rid" ;;
     osx-*) package_macos "$rid" "dist/$rid" ;;
   esac

@@ -425,6 +425,11 @@ public class LevelManager : Behaviour
         HolderTapped?.Invoke(h);
         var index = _holders.IndexOf(h);
         var position = Positions.Current;
+        if (_selected >= 0 && !_holders[_selected].IsPending && !Queue.Involves(_holders[_selected]))
+        {
+            // Put down by something else meanwhile (an undo, a rewind): no longer chosen.
+            _selected = -1;
+        }
         if (_selected < 0)
         {
             // A tube lifted before the switch was turned on (not one lifted for a pour that waits).

@@ -55,6 +55,8 @@ public partial class AdController : Behaviour
 
     IAdNetwork? _network;
     IRewardedAd? _rewardedOnScreen;
+    /// <summary>A request for a video found it still loading: it plays as soon as it has loaded.</summary>
+    bool _videoAwaited;
     float _volumeBeforeAd = 1f;
 
     static readonly HostLocal<AdController?> s_instance = new();
@@ -86,8 +88,16 @@ public partial class AdController : Behaviour
         InterstitalLoopRequestTest = false;
         RewardedLoopRequestTest = false;
         BannerLoopRequestTest = false;
-        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1),
-            () => MainThread.Post(() => Log.Info("ad network initialized")));
+        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1), () => MainThread.Post(OnNetworkInitialized));
+    }
+
+    void OnNetworkInitialized()
+    {
+        Log.Info("ad network initialized");
+        if (IsAlive)
+        {
+            AdManager.instance?.OnAdNetworkStarted();
+        }
     }
 
     protected override void OnDestroy()
@@ -121,16 +131,18 @@ public partial class AdController : Behaviour
         ad.Load();
     }
 
-    public void ShowPrimaryInterstitial()
+    /// <summary>Shows the interstitial if one has loaded; false when there was none to show.</summary>
+    public bool ShowPrimaryInterstitial()
     {
         if (PrimaryInterstitialAd is not { } ad || !ad.IsLoaded())
         {
-            return;
+            return false;
         }
         IsInterstitialAdRequested = false;
         BeginFullScreen();
         AnalyticsController.Instance?.LogFirebaseEvent("ad_shown", "format", "interstitial");
         ad.Show();
+        return true;
     }
 
     void OnInterstitialClosed()
@@ -142,6 +154,11 @@ public partial class AdController : Behaviour
         }
         PrimaryInterstitialAd?.Destroy();
         PrimaryInterstitialAd = null;
+        // A video the player asked for while the interstitial was on screen plays now.
+        if (_videoAwaited && PrimaryRewardedAd is { } video && video.IsLoaded())
+        {
+            ShowAwaitedVideo();
+        }
     }
 
     // Rewarded video
@@ -158,16 +175,51 @@ public partial class AdController : Behaviour
         ad.Load();
     }
 
+    /// <summary>
+    /// Shows the loaded video; one still loading plays when it has loaded (or, when the load finds none, the player
+    /// hears so then); with no video at all the player hears at once that there is none.
+    /// </summary>
     public void ShowPrimaryRewardedAd()
     {
-        if (PrimaryRewardedAd is not { } ad || !ad.IsLoaded())
+        if (PrimaryRewardedAd is { } ad && ad.IsLoaded())
         {
-            AdManager.ShowToast(RewardNotAvailable);
-            // Nothing else asks again until a video has closed: after a load that found no video, the player's
-            // try starts a new request, so that a later try can play one.
-            AdManager.instance?.RequestRewardVideo();
+            Play(ad);
             return;
         }
+        if (IsRewardAdRequested)
+        {
+            _videoAwaited = true;
+            return;
+        }
+        _videoAwaited = false;
+        AdManager.RewardVideoUnavailable();
+        // Nothing else asks again until a video has closed: after a load that found no video, the player's
+        // try starts a new request, so that a later try can play one.
+        AdManager.instance?.RequestRewardVideo();
+    }
+
+    void OnRewardedLoaded()
+    {
+        // Not while another full-window ad is on screen: its close plays the video.
+        if (_videoAwaited && !IsFullScreenAdShowing)
+        {
+            ShowAwaitedVideo();
+        }
+    }
+
+    /// <summary>The video waited for has loaded: it plays while its request is still pending.</summary>
+    void ShowAwaitedVideo()
+    {
+        _videoAwaited = false;
+        if (AdManager.instance is { RewardSuccessEvent: not null } && PrimaryRewardedAd is { } ad && ad.IsLoaded())
+        {
+            Play(ad);
+        }
+    }
+
+    void Play(IRewardedAd ad)
+    {
+        _videoAwaited = false;
         // A new video starts a new count: neither an earlier reward nor an earlier close may pay this one.
         RewardCheckCount = 0;
         IsVideoRewarded = false;
@@ -203,15 +255,16 @@ public partial class AdController : Behaviour
             PrimaryRewardedAd?.Destroy();
             PrimaryRewardedAd = null;
         }
-        RewardCheckCount++;
-        if (RewardCheckCount == 2)
-        {
-            Report(IsVideoRewarded);
-        }
+        // The next video is on its way before the outcome is told, so that a callback asking for another finds it.
         var manager = AdManager.instance;
         if (manager != null && manager.M_Ad_Configs.IsRwdAdBreakEnabled != 1)
         {
             manager.RequestRewardVideo();
+        }
+        RewardCheckCount++;
+        if (RewardCheckCount == 2)
+        {
+            Report(IsVideoRewarded);
         }
     }
 
@@ -369,7 +422,14 @@ public partial class AdController : Behaviour
         old?.Destroy();
         var ad = create();
         var loadedLog = $"{NameOf(format)} loaded";
-        ad.Loaded += () => OnMain(ad, current, () => Log.Info(loadedLog));
+        ad.Loaded += () => OnMain(ad, current, () =>
+        {
+            Log.Info(loadedLog);
+            if (format == AdFormat.Rewarded)
+            {
+                OnRewardedLoaded();
+            }
+        });
         ad.FailedToLoad += reason => OnMain(ad, current, () => OnFailedToLoad(format, reason));
         ad.Opening += () => OnMain(ad, current, () => Log.Info(openedLog));
         return ad;
@@ -385,22 +445,19 @@ public partial class AdController : Behaviour
         }
         cycle.Requested = false;
         RequestNextPossible(format);
+        // The cycle ended without a video: a request waiting for one hears that none came.
+        if (format == AdFormat.Rewarded && _videoAwaited && !IsRewardAdRequested)
+        {
+            _videoAwaited = false;
+            AdManager.RewardVideoUnavailable();
+        }
     }
 
     /// <summary>The next attempt of a cycle: only a primary entry after the current one makes a request.</summary>
     void RequestNextPossible(AdFormat format)
     {
         var cycle = CycleOf(format);
-        if (cycle.Attempts >= cycle.Limit)
-        {
-            // Only a video the player asked for tells them that none came.
-            if (format == AdFormat.Rewarded && AdManager.instance?.M_Ad_Configs.IsRwdAdBreakEnabled == 1)
-            {
-                AdManager.ShowToast(RewardNotAvailable);
-            }
-            return;
-        }
-        if (cycle.Order.Count == 0)
+        if (cycle.Attempts >= cycle.Limit || cycle.Order.Count == 0)
         {
             return;
         }
