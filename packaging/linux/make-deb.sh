@@ -27,6 +27,14 @@ find "$game" -type f -exec chmod 0644 {} +
 # Programs keep their executable bit; libraries are loaded, not run, and get none.
 (cd "$build" && find . -type f -perm -u+x ! -name '*.so' ! -name '*.so.*' ! -name install.sh ! -name '*.dbg') |
   while read -r file; do chmod 0755 "$game/$file"; done
+# The game's font is the very file Debian and Ubuntu ship in fonts-dejavu-core, so the package links to that copy
+# (and depends on it) rather than carrying a second one.
+font=data/fonts/DejaVuSans-Bold.ttf
+system_font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+if [ -f "$game/$font" ]; then
+  rm "$game/$font"
+  ln -s "$system_font" "$game/$font"
+fi
 # Symbols stay out of the package, as Debian's own tools would strip them (the debugging files were left out above).
 if command -v strip >/dev/null 2>&1; then
   find "$game" -type f | while read -r file; do
