@@ -66,6 +66,25 @@ public sealed class InstallScriptTests : IDisposable
         return (process.ExitCode, output, error);
     }
 
+    /// <summary>Starts a menu entry as GLib's desktops do, with a home of its own for gio's cache and without a
+    /// display or a session bus, so that no bus daemon is started for it.</summary>
+    (int Code, string Out, string Error) GioLaunch(string entry)
+    {
+        var start = new ProcessStartInfo("/usr/bin/gio") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("launch");
+        start.ArgumentList.Add(entry);
+        start.Environment["HOME"] = _root["gio-home"];
+        foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "DBUS_SESSION_BUS_ADDRESS", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
+        {
+            start.Environment.Remove(name);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(30_000), "gio launch did not end");
+        return (process.ExitCode, output.Result, error);
+    }
+
     /// <summary>Every file and folder below <paramref name="folder"/>, as paths relative to it, sorted.</summary>
     static string[] Tree(string folder) =>
         Directory.Exists(folder)
@@ -159,15 +178,15 @@ public sealed class InstallScriptTests : IDisposable
         // Started as a desktop starts it, where GLib's launcher is installed.
         if (File.Exists("/usr/bin/gio"))
         {
-            var launched = RunWith(data, "/usr/bin/gio", "launch", entry);
+            var launched = GioLaunch(entry);
             Assert.True(launched.Code == 0, launched.Error);
             Assert.Equal($"Plumora from {game}", launched.Out.Trim());
         }
 
-        // Removed, it leaves the game's folder as it was and nothing of its own (gio keeps a cache folder of its own).
+        // Removed, it leaves the game's folder as it was and nothing of its own, the home folder it made included.
         Assert.Equal(0, RunWith(data, "bash", Path.Combine(game, "install.sh"), "--remove").Code);
         Assert.Equal(["Plumora", "install.sh", "plumora.desktop", "plumora.png"], Tree(game));
-        Assert.DoesNotContain(Tree(Home), p => p != ".cache" && !p.StartsWith(".cache/", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Home), string.Join(", ", Tree(Home)));
     }
 
     [SkippableTheory]
