@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Publishes Plumora as a self-contained, ReadyToRun folder per system into dist/: dist/linux-x64, dist/win-x64,
-# dist/osx-arm64 and dist/osx-x64, or only the systems named on the command line. Each folder runs as it is, on a
-# machine without .NET: start Plumora (Plumora.exe on Windows) from it. The Linux folder also holds the game's icon,
-# its desktop entry and install.sh, which puts both in the user's menus. Then each build is packed for its players:
+# Publishes Plumora as a self-contained folder per system into dist/: dist/linux-x64, dist/win-x64, dist/osx-arm64
+# and dist/osx-x64, or only the systems named on the command line. The Linux one, published on Linux x64, is
+# compiled ahead of time (one native program; see src/Plumora/Plumora.csproj), the others are ReadyToRun. Each folder
+# runs as it is, on a machine without .NET: start Plumora (Plumora.exe on Windows) from it. The Linux folder also
+# holds the game's icon, its desktop entry and install.sh, which puts both in the user's menus. Then each build is
+# packed for its players:
 #
 #   dist/Plumora-win-x64.zip                     the Windows folder, as one folder Plumora
 #   dist/plumora_VERSION_amd64.deb               the Debian and Ubuntu package (where dpkg-deb is present)
@@ -82,8 +84,11 @@ for rid in "${systems[@]}"; do
   rm -rf "$out"
   into="$out"
   case "$rid" in osx-*) into="$out/Plumora.app/Contents/MacOS" ;; esac
+  # The project chooses how linux-x64 is compiled: natively where this machine can, ReadyToRun elsewhere.
+  ready_to_run=-p:PublishReadyToRun=true
+  [ "$rid" != linux-x64 ] || ready_to_run=
   dotnet publish src/Plumora/Plumora.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$into" -nologo -v quiet
+    $ready_to_run -p:DebugType=none -p:GenerateDocumentationFile=false -o "$into" -nologo -v quiet
   if [ "$rid" = linux-x64 ]; then
     cp packaging/linux/plumora.desktop packaging/linux/install.sh "$out/"
     chmod +x "$out/install.sh" "$out/Plumora"
