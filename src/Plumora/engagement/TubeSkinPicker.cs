@@ -24,6 +24,10 @@ public class TubeSkinPicker : Behaviour
     {
         if (TubeSkins.Find(number) != null && !TubeSkins.IsUnlocked(number))
         {
+            if (TubeSkins.PriceOf(number) == null)
+            {
+                return; // only a video unlocks it
+            }
             var missing = TubeSkins.Buy(number);
             if (missing > 0)
             {

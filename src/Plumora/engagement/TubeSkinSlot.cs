@@ -17,13 +17,14 @@ public class TubeSkinSlot : Behaviour
     public void Refresh(int chosen)
     {
         var unlocked = TubeSkins.IsUnlocked(Number);
-        // A locked look is bought with a click.
-        _button.interactable = true;
+        // A locked look for sale is bought with a click.
+        var price = unlocked ? null : TubeSkins.PriceOf(Number);
+        _button.interactable = unlocked || price != null;
         _lock.SetActive(!unlocked);
         if (_priceTxt != null)
         {
-            _priceTxt.gameObject.SetActive(!unlocked);
-            _priceTxt.text = TubeSkins.PriceOf(Number).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _priceTxt.gameObject.SetActive(price != null);
+            _priceTxt.text = price?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
         }
         _ring.SetActive(unlocked && Number == chosen);
         _preview.alpha = unlocked ? 1f : 0.35f;

@@ -41,13 +41,14 @@ public static class TubeSkins
 
     public static void Unlock(int number) => PrefManager.SetInt(UnlockKey(number), 1);
 
-    /// <summary>The look's price in coins, from the game's settings; 0 for the plain glass.</summary>
-    public static int PriceOf(int number) => number == Plain ? 0 : GameSettings.Default.PriceOfLook(number);
+    /// <summary>The look's price in coins, from the game's settings; 0 for the plain glass, null for a look not for sale.</summary>
+    public static int? PriceOf(int number) => number == Plain ? 0 : GameSettings.Default.PriceOfLook(number);
 
     /// <summary>
     /// Buys a locked look with coins: they are taken, and the look unlocked, only when the balance covers its price.
     /// Returns the coins missing, 0 when bought (or unlocked already).
     /// </summary>
+    /// <exception cref="InvalidOperationException">The look is not for sale.</exception>
     public static int Buy(int number)
     {
         if (Find(number) == null)
@@ -58,7 +59,7 @@ public static class TubeSkins
         {
             return 0;
         }
-        var price = PriceOf(number);
+        var price = PriceOf(number) ?? throw new InvalidOperationException($"the tube look {NameOf(number)} has no price: it is not for sale");
         var coins = ResourceManager.Coins;
         if (coins < price)
         {

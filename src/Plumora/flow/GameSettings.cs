@@ -18,7 +18,10 @@ public sealed class GameSettings : ICheckedConfig
     [ConfigOptional]
     public List<int> _starCoins = [10, 20, 30];
 
-    /// <summary>The coin price of each tube look after the plain glass, in the order of the settings row.</summary>
+    /// <summary>
+    /// The coin price of each tube look after the plain glass, in the order of the settings row; a look past the end
+    /// of the list is not for sale (a video still unlocks it).
+    /// </summary>
     [ConfigOptional]
     public List<int> _tubeLookPrices = [150, 200, 250, 300];
 
@@ -35,21 +38,16 @@ public sealed class GameSettings : ICheckedConfig
     /// <summary>The coins a win of <paramref name="stars"/> stars is worth (0 for none).</summary>
     public int CoinsFor(int stars) => stars < 1 ? 0 : _starCoins[Math.Min(stars, _starCoins.Count) - 1];
 
-    /// <summary>The price of the look <paramref name="number"/>; 0 for the plain glass.</summary>
-    public int PriceOfLook(int number) => number < 1 || number > _tubeLookPrices.Count ? 0 : _tubeLookPrices[number - 1];
+    /// <summary>The price of the look <paramref name="number"/> (from 1, after the plain glass), or null when it is not for sale.</summary>
+    public int? PriceOfLook(int number) => number < 1 || number > _tubeLookPrices.Count ? null : _tubeLookPrices[number - 1];
 
-    /// <summary>One amount per star and per look, and no amount below 0: a negative one would pay the other way.</summary>
+    /// <summary>One amount per star, and no amount below 0: a negative one would pay the other way.</summary>
     public IEnumerable<(string Key, string Problem)> Check()
     {
         var problems = new List<(string, string)>();
         if (_starCoins.Count != Stars.Most)
         {
             problems.Add((nameof(_starCoins), $"has {_starCoins.Count} amounts; it needs {Stars.Most}, the coins of a win of 1, 2 and 3 stars"));
-        }
-        var looks = TubeSkins.All.Count - 1;
-        if (_tubeLookPrices.Count != looks)
-        {
-            problems.Add((nameof(_tubeLookPrices), $"has {_tubeLookPrices.Count} prices; it needs {looks}, one for each look after the plain glass ({string.Join(", ", TubeSkins.All.Skip(1).Select(s => s.Name))})"));
         }
         Amounts(problems, nameof(_starCoins), _starCoins);
         Amounts(problems, nameof(_tubeLookPrices), _tubeLookPrices);

@@ -92,6 +92,7 @@ public static class BoardControls
         var panel = d.Panel<LevelCompletePanel>();
         EscapeClose.Add(d.Root, null, panel.OnClickContinue); // no close button: Continue or Menu
         panel._stars = d.Stars(Stars.Most, 130, 300, middleSize: 170);
+        panel._litColor = UiStyle.Gold;
         panel._resultTxt = d.Message("", 410, 80);
         panel._resultTxt.color = UiStyle.Text;
         panel._resultTxt.gameObject.name = "Result";

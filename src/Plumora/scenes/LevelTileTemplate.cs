@@ -21,7 +21,7 @@ public static class LevelTileTemplate
         UiBuild.Picture(UiBuild.Stretched("Check", done.transform), Icons.Check, Color.white);
         var locked = UiBuild.Placed("Lock", go.transform, new Vector2(1, 0), new Vector2(56, 56), new Vector2(-24, 24));
         UiBuild.Picture(locked, Icons.Lock, new Color(1, 1, 1, 0.55f));
-        var row = UiBuild.Placed("Stars", go.transform, new Vector2(0.5f, 0), new Vector2(130, 40), new Vector2(0, 30));
+        var row = UiBuild.Placed("Stars", go.transform, new Vector2(0.5f, 1), new Vector2(130, 40), new Vector2(0, -30));
         var stars = new Image[Stars.Most];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -37,6 +37,7 @@ public static class LevelTileTemplate
         tile._lockMark = locked.gameObject;
         tile._starRow = row.gameObject;
         tile._stars = stars;
+        tile._litColor = UiStyle.Gold;
         return tile;
     }
 }

@@ -115,7 +115,7 @@ public sealed class TubeLookTests
     public void A_locked_look_is_bought_with_coins_only_when_the_balance_covers_its_price()
     {
         using var game = TestGame.AtLevel(GameMode.Easy, 2);
-        var price = TubeSkins.PriceOf(1);
+        var price = TubeSkins.PriceOf(1)!.Value;
         Assert.Equal(GameSettings.Default._tubeLookPrices[0], price);
         ResourceManager.Coins = price - 40;
         game.Tap(Bar.Find("Settings")!);

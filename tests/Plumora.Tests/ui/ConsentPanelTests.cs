@@ -64,7 +64,6 @@ public sealed class ConsentPanelTests
         { Amounts("\"_starCoins\": [10, -20, 30]"), "\"_starCoins[1]\": is -20 coins" },
         { Amounts("\"_starCoins\": [10, 20]"), "\"_starCoins\": has 2 amounts" },
         { Amounts("\"_tubeLookPrices\": [150, 200, -1, 300]"), "\"_tubeLookPrices[2]\": is -1 coins" },
-        { Amounts("\"_tubeLookPrices\": [150]"), "\"_tubeLookPrices\": has 1 prices" },
         { Amounts("\"_extraTubePrice\": -100"), "\"_extraTubePrice\": is -100 coins" },
         { Amounts("\"_extraTubePrice\": 1.5"), "_extraTubePrice" },
     };

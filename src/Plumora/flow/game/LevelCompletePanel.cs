@@ -15,7 +15,7 @@ public class LevelCompletePanel : ShowHidable
     public Image[] _stars = [];
     public Text _resultTxt = null!;
     public Text _coinsTxt = null!;
-    public Color _litColor = UiStyle.Gold;
+    public Color _litColor = Color.white;
     public Color _dimColor = new(1, 1, 1, 0.16f);
 
     /// <summary>The stars lit on the panel.</summary>

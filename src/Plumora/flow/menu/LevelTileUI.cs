@@ -3,8 +3,8 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// One tile of the level grid: the level's number, its lock, and once won its best stars (or, for a level without a
-/// par, its completion mark); a click on its button raises <see cref="Clicked"/>.
+/// One tile of the level grid: the level's number, its lock or completion mark, and once won its best stars over the
+/// number (none for a level without a par); a click on its button raises <see cref="Clicked"/>.
 /// </summary>
 public class LevelTileUI : Behaviour
 {
@@ -15,7 +15,7 @@ public class LevelTileUI : Behaviour
     /// <summary>The row of three stars under the number, and the stars in it, left to right.</summary>
     public GameObject? _starRow;
     public Image[] _stars = [];
-    public Color _litColor = UiStyle.Gold;
+    public Color _litColor = Color.white;
     public Color _dimColor = new(1, 1, 1, 0.22f);
     ViewModel _mViewModel;
 
@@ -29,7 +29,7 @@ public class LevelTileUI : Behaviour
             _txt.text = value.Level.no.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _fillImg.color = _fillImg.color.WithAlpha(value.Locked ? 0 : 1);
             var starred = value.Completed && value.HasPar && _starRow != null;
-            _completeMark.SetActive(value.Completed && !starred);
+            _completeMark.SetActive(value.Completed);
             _starRow?.SetActive(starred);
             for (var i = 0; i < _stars.Length; i++)
             {

@@ -83,7 +83,7 @@ public sealed class StarsTests
 
             var pours = par + 2 * detours;
             Assert.Equal(stars, Panel.StarsShown);
-            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? UiStyle.Gold : Panel._dimColor), Panel._stars.Select(s => s.color));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? Panel._litColor : Panel._dimColor), Panel._stars.Select(s => s.color));
             Assert.Equal($"{pours} pours · par {par}", OnPanel("Result").text);
             var paid = GameSettings.Default.CoinsFor(stars);
             Assert.Equal($"+{paid} coins", OnPanel("Coins").text);
@@ -95,7 +95,7 @@ public sealed class StarsTests
             game.OpenMode(GameMode.Easy);
             var menu = MainMenu.UIManager.Instance!;
             Assert.Equal(stars, menu.LevelsPanel.TileOf(1)!.StarsShown);
-            Assert.False(menu.LevelsPanel.TileOf(1)!._completeMark.activeSelf); // the stars say it is won
+            Assert.True(menu.LevelsPanel.TileOf(1)!._completeMark.activeSelf);
             Assert.Equal(0, menu.LevelsPanel.TileOf(2)!.StarsShown);
             Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.GameModePanel._starTotals[(int)GameMode.Easy].text);
             Assert.Equal("0", menu.GameModePanel._starTotals[(int)GameMode.Normal].text);
