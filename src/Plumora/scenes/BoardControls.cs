@@ -44,10 +44,11 @@ public static class BoardControls
         var top = new Vector2(0.5f, 1);
         UiBuild.IconButton(root.transform, "Pause", Icons.Pause, UiStyle.Muted, new Vector2(0, 1), 130, new Vector2(110, -120), bar.OnClickMenu);
         UiBuild.IconButton(root.transform, "Settings", Icons.Gear, UiStyle.Muted, new Vector2(1, 1), 130, new Vector2(-110, -120), bar.OpenSettingPage);
-        var label = UiBuild.Placed("Level", root.transform, top, new Vector2(640, 130), new Vector2(0, -120));
+        // The label and the par under it share the band of the pause and settings buttons, above the coin counter.
+        var label = UiBuild.Placed("Level", root.transform, top, new Vector2(640, 100), new Vector2(0, -98));
         bar._lvlTxt = UiBuild.Label(label, "", 76, UiStyle.Text);
-        var par = UiBuild.Placed("Par", root.transform, top, new Vector2(640, 60), new Vector2(0, -212));
-        bar._parTxt = UiBuild.Label(par, "", 46, UiStyle.SoftText);
+        var par = UiBuild.Placed("Par", root.transform, top, new Vector2(640, 44), new Vector2(0, -166));
+        bar._parTxt = UiBuild.Label(par, "", 38, UiStyle.SoftText);
 
         var hint = UiBuild.Placed("Tutorial", root.transform, new Vector2(0.5f, 0), new Vector2(980, 160), new Vector2(0, 330));
         var hintText = UiBuild.Label(hint, Hint, 42, UiStyle.SoftText);
