@@ -108,7 +108,7 @@ public sealed class Ad_Configs : ICheckedConfig
     {
         if (link.Length > 0 && (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0))
         {
-            problems.Add((key, $"is \"{link}\", not an http or https link"));
+            problems.Add((key, $"is {ConfigText.Quote(link)}, not an http or https link"));
         }
     }
 
