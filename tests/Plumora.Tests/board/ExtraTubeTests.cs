@@ -38,6 +38,7 @@ public sealed class ExtraTubeTests
         Assert.Equal(3, Board.Holders.Count);
         Assert.Equal(HintButton.Cost, ResourceManager.Coins);
         Assert.False(Button._button.interactable);
+        Assert.Equal("", Button._priceTxt.text);
 
         game.WaitForThreads(() => Board.GetComponent<StuckWatch>()!.Armed); // the new start is searched and winnable
         game.Host.KeyPress(KeyCode.H);

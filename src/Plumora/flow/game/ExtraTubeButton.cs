@@ -7,7 +7,7 @@ namespace plumora;
 /// The bar's extra-tube button, and the X key wherever the bar's buttons could be pressed: one empty tube more for
 /// this attempt, for <see cref="Price"/> coins (from the game's settings), or for a rewarded video when the balance
 /// is short. Coins are taken only when the tube is on the board. Pressed while a pour runs, the tube comes once the
-/// pour has ended; one a video paid for waits the same way. A won with it earns one star.
+/// pour has ended; one a video paid for waits the same way. A level won with it earns one star.
 /// </summary>
 public class ExtraTubeButton : Behaviour
 {
@@ -114,6 +114,14 @@ public class ExtraTubeButton : Behaviour
 
     void Refresh()
     {
+        if (LevelManager.Instance is { HasExtraTube: true })
+        {
+            // Used for this attempt: no price to show until a restart.
+            _priceTxt.text = "";
+            _coinIcon.SetActive(false);
+            _videoIcon.SetActive(false);
+            return;
+        }
         var video = OffersVideo && !_paidByVideo;
         _priceTxt.text = video ? HintButton.FreeText : Price.ToString(CultureInfo.InvariantCulture);
         _coinIcon.SetActive(!video);
