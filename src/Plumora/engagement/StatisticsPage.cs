@@ -4,7 +4,7 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The statistics page of the menu (its button, or S while no panel is open): levels won per mode, pours made, hints
+/// The statistics page of the menu (its button, or S while no panel is open): levels won and stars per mode, pours made, hints
 /// used, the streak of daily puzzles and its best, and the time played, read afresh each time it opens.
 /// </summary>
 public class StatisticsPage : EngagementPage
@@ -12,6 +12,8 @@ public class StatisticsPage : EngagementPage
     public GameObject PopUp = null!;
     /// <summary>The value texts, one per row, in the order of <see cref="Rows"/>.</summary>
     public Text[] Values = [];
+    /// <summary>The values' text size; a value wider than its place is drawn smaller to fit it.</summary>
+    public float ValueSize = 46;
 
     static readonly HostLocal<StatisticsPage?> s_instance = new();
 
@@ -19,9 +21,6 @@ public class StatisticsPage : EngagementPage
 
     /// <summary>The names of the rows, top down.</summary>
     public static readonly string[] Rows = [.. Enum.GetValues<GameMode>().Select(m => m.ToString()), "Pours made", "Hints used", "Daily streak", "Time played"];
-
-    /// <summary>The stars a mode's levels have earned, once the game keeps them; null leaves them off the mode's row.</summary>
-    static readonly Func<GameMode, int?> s_starsOf = _ => null;
 
     protected override void Awake()
     {
@@ -54,8 +53,7 @@ public class StatisticsPage : EngagementPage
         foreach (var mode in Enum.GetValues<GameMode>())
         {
             var won = ResourceManager.GetPlayedThrough(mode);
-            var text = string.Format(CultureInfo.InvariantCulture, "{0} of {1} won", won, ResourceManager.GetLevels(mode).Count);
-            values.Add(s_starsOf(mode) is { } stars ? text + string.Format(CultureInfo.InvariantCulture, ", {0} stars", stars) : text);
+            values.Add(string.Format(CultureInfo.InvariantCulture, "{0} of {1} won, {2} stars", won, ResourceManager.GetLevels(mode).Count, LevelResults.TotalStars(mode)));
         }
         values.Add(PlayStats.Pours.ToString("N0", CultureInfo.InvariantCulture));
         values.Add(PlayStats.Hints.ToString("N0", CultureInfo.InvariantCulture));
@@ -69,7 +67,14 @@ public class StatisticsPage : EngagementPage
         var values = Read();
         for (var i = 0; i < Values.Length && i < values.Length; i++)
         {
-            Values[i].text = values[i];
+            var label = Values[i];
+            label.text = values[i];
+            label.fontSize = ValueSize;
+            var room = label.rectTransform.rect.width;
+            if (label.preferredWidth > room && room > 0)
+            {
+                label.fontSize = MathF.Floor(ValueSize * room / label.preferredWidth);
+            }
         }
     }
 

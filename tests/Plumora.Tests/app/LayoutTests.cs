@@ -79,6 +79,11 @@ public sealed class LayoutTests : IDisposable
         menu.GameModePanel.Exit();
         Until(() => !menu.GameModePanel.Showing);
         Check("menu", GameObject.FindObjectOfType<MainMenu.MenuPanel>()!.gameObject);
+        // The widest figures a player can reach: every Hard level won with three stars, and years of play.
+        KeyValueStore.Current.SetInt("Hard_Level_Complete", 400);
+        KeyValueStore.Current.SetString(LevelResults.StarsKey(GameMode.Hard), new string('3', 400));
+        KeyValueStore.Current.SetInt(PlayStats.SecondsKey, int.MaxValue - 100);
+        KeyValueStore.Current.SetInt(PlayStats.PoursKey, int.MaxValue - 100);
         var statistics = StatisticsPage.instance!;
         statistics.Open();
         Frames(40); // slid in

@@ -44,8 +44,11 @@ public class StatisticsPageTests
         again.Tap("Statistics");
 
         Assert.True(Page.IsOpen);
-        Assert.Equal("1 of 200 won", Value("Easy"));
-        Assert.Equal("0 of 400 won", Value("Normal"));
+        var stars = LevelResults.TotalStars(GameMode.Easy);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal($"1 of 200 won, {stars} stars", Value("Easy"));
+        // The day's puzzle is no level of a mode, and its stars are kept nowhere.
+        Assert.Equal("0 of 400 won, 0 stars", Value("Normal"));
         Assert.Equal(pours.ToString(System.Globalization.CultureInfo.InvariantCulture), Value("Pours made"));
         Assert.Equal("1", Value("Hints used"));
         Assert.Equal("1 day (best 1)", Value("Daily streak"));

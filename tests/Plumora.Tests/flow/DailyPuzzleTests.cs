@@ -50,7 +50,9 @@ public class DailyPuzzleTests
         Assert.Equal(day, board.Daily!.Day);
         Assert.Equal(LevelHash.Of([DailyLevel.Make(day).Level]), LevelHash.Of([board.Level]));
         Assert.Equal(DailyLevel.Make(day).Par, board.Daily.Par);
-        Assert.Equal("Daily 11 Mar", GameObject.Find("GamePlayPanel")!.GetComponent<GamePlayPanel>()!._lvlTxt.text);
+        var bar = GameObject.Find("GamePlayPanel")!.GetComponent<GamePlayPanel>()!;
+        Assert.Equal("Daily 11 Mar", bar._lvlTxt.text);
+        Assert.Equal($"Par {board.Daily.Par}", bar._parTxt!.text);
         Assert.Null(GameObject.Find("Skip"));
     }
 
@@ -86,6 +88,11 @@ public class DailyPuzzleTests
         Assert.Equal(coins + 100, ResourceManager.Coins);
         Assert.Equal("100" + RewardPage.AddedText, ToastHandler.Instance!.Showing);
         Assert.Equal(normal, ResourceManager.GetCompletedLevel(GameMode.Normal));
+        // Its stars are shown on the panel but kept for no level of a mode, and the coins are the day's, not the stars'.
+        var win = LevelManager.Instance!.LastWin!;
+        Assert.Equal((DailyLevel.Make(new DateOnly(2027, 3, 10)).Par, 100), (win.Par, win.Coins));
+        Assert.InRange(win.Stars, 1, 3);
+        Assert.Equal("", store.GetString(LevelResults.StarsKey(GameMode.Normal), ""));
         var panel = Game.UIManager.Instance!._levelCompletePanel;
         game.Host.RunUntil(() => panel.CurrentShowState == ShowState.Show, 5);
         game.Tap("Continue");

@@ -31,6 +31,7 @@ public static class StatisticsPageBuilder
             values[i] = UiBuild.Label(value, "", UiStyle.BodySize, UiStyle.Text, TextAnchor.MiddleRight);
         }
         page.Values = values;
+        page.ValueSize = UiStyle.BodySize;
         f.Button("Done", "Close", UiStyle.Secondary, 0, page.Close, 400);
         f.CloseButton(page.Close);
         EscapeClose.Add(f.Root, page.Close, page.Close);
