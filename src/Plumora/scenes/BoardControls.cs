@@ -66,8 +66,8 @@ public static class BoardControls
     static SettingPage SettingsPage(Transform parent)
     {
         // The page is opened and closed by switching its object, without the panels' animation. Its rows, top
-        // down: the social strip, sound, the patterns switch, rating, the tube looks, close.
-        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1400), "Settings", animated: false);
+        // down: the social strip, sound, the patterns and reminders switches, rating, the tube looks, close.
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1540), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close, page.Close);
         var card = d.Card.transform;
@@ -75,9 +75,10 @@ public static class BoardControls
         SocialStripBuilder.Build(card, top, new Vector2(0, -225));
         SettingsControls.SoundToggle(card, top, new Vector2(0, -392));
         SettingsControls.PatternsToggle(card, top, new Vector2(0, -638));
-        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -805), null);
+        SettingsControls.RemindersToggle(card, top, new Vector2(0, -773));
+        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -940), null);
         rate.gameObject.AddComponent<RatingButton>();
-        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1047));
+        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1187));
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
         return page;
     }

@@ -3,7 +3,7 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>Controls of the settings pages: the sound switch, the colour-blind patterns switch and the row of tube looks.</summary>
+/// <summary>Controls of the settings pages: the sound switch, the colour-blind patterns switch, the reminders' switch and the row of tube looks.</summary>
 public static class SettingsControls
 {
     /// <summary>A round sound switch with its "SOUND ON" / "SOUND OFF" caption under it.</summary>
@@ -33,6 +33,16 @@ public static class SettingsControls
         patterns._button = button;
         patterns._label = UiBuild.LabelOf(button)!;
         return patterns;
+    }
+
+    /// <summary>The "Remind me to play" switch, made as the patterns switch is.</summary>
+    public static RemindersButton RemindersToggle(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var button = UiBuild.TextButton(parent, "RemindersButton", RemindersButton.OffText, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var reminders = button.gameObject.AddComponent<RemindersButton>();
+        reminders._button = button;
+        reminders._label = UiBuild.LabelOf(button)!;
+        return reminders;
     }
 
     public const float SlotWidth = 130;
