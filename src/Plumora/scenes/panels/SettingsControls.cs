@@ -25,10 +25,13 @@ public static class SettingsControls
         return sound;
     }
 
+    /// <summary>The width of the switches that say in words whether they are on: room for "REMIND ME TO PLAY: OFF".</summary>
+    public const float SwitchWidth = 680;
+
     /// <summary>The colour-blind patterns switch: a wide button whose text says whether they are on.</summary>
     public static PatternsButton PatternsToggle(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var button = UiBuild.TextButton(parent, "PatternsButton", PatternsButton.OffText, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var button = UiBuild.TextButton(parent, "PatternsButton", PatternsButton.OffText, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
         var patterns = button.gameObject.AddComponent<PatternsButton>();
         patterns._button = button;
         patterns._label = UiBuild.LabelOf(button)!;
@@ -38,7 +41,7 @@ public static class SettingsControls
     /// <summary>The "Remind me to play" switch, made as the patterns switch is.</summary>
     public static RemindersButton RemindersToggle(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var button = UiBuild.TextButton(parent, "RemindersButton", RemindersButton.OffText, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var button = UiBuild.TextButton(parent, "RemindersButton", RemindersButton.OffText, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
         var reminders = button.gameObject.AddComponent<RemindersButton>();
         reminders._button = button;
         reminders._label = UiBuild.LabelOf(button)!;

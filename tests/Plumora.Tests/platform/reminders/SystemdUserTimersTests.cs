@@ -1,5 +1,5 @@
-using Ember;
 using System.Diagnostics;
+using Ember;
 
 namespace plumora.Tests.platform.reminders;
 

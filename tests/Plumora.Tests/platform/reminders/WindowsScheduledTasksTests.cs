@@ -1,7 +1,7 @@
-using Ember;
 using System.Text;
 using System.Text.Json;
 using System.Xml.Linq;
+using Ember;
 
 namespace plumora.Tests.platform.reminders;
 
