@@ -90,7 +90,7 @@ public class BoardFrameBenchmarks
         }
     }
 
-    static string FindData()
+    internal static string FindData()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "data");
         if (File.Exists(Path.Combine(beside, "levels", "Hard.json")))

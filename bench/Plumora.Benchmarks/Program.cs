@@ -17,6 +17,11 @@ static class Program
             GridWindow.Run(args);
             return;
         }
+        if (args.FirstOrDefault() == "make-tail")
+        {
+            LevelMakerTail.Run(args);
+            return;
+        }
         if (args.FirstOrDefault() == "solver-tail")
         {
             SolverTail.Run(args);

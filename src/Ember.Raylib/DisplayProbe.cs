@@ -14,6 +14,9 @@ internal sealed partial class DisplayProbe : IDisposable
 
     DisplayProbe(IntPtr connection) => _connection = connection;
 
+    /// <summary>The probe's connection to the X server, or zero where the window system is not X11.</summary>
+    public IntPtr Connection => _connection;
+
     /// <summary>Connects to the display, waiting out a server reset.</summary>
     /// <exception cref="InvalidOperationException">No display can be reached.</exception>
     public static DisplayProbe Connect()

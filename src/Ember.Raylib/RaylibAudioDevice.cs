@@ -19,6 +19,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound device.</summary>
     public RaylibAudioDevice()
     {
+        if (!SoundLibraries.AnyPresent())
+        {
+            return;
+        }
         InitAudioDevice();
         Available = IsAudioDeviceReady();
     }

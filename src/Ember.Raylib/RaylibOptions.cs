@@ -14,8 +14,13 @@ public sealed class RaylibOptions
     public Texture? Icon { get; init; }
     /// <summary>Open borderless over the whole screen.</summary>
     public bool FullScreen { get; init; }
-    /// <summary>A font file (TTF or OTF) to use instead of the system's bold sans-serif.</summary>
+    /// <summary>A font file (TTF or OTF) to draw with; an error when it cannot be read.</summary>
     public string? FontFile { get; init; }
+    /// <summary>
+    /// The font the program ships, drawn with unless <see cref="FontFile"/> is given; when it is missing or cannot
+    /// be read, the system's bold sans-serif is drawn with instead, and the log says so.
+    /// </summary>
+    public string? BundledFont { get; init; }
     /// <summary>
     /// Ask for 4x multisampling, which smooths the edges of shapes. Software GL (as under Xvfb) spends several
     /// milliseconds a frame on it, long enough that a quick click can fall inside one buffer swap and be lost.

@@ -59,11 +59,15 @@ public sealed class RaylibPlatform : IPlatform
         // either: with it raylib scales drawing from window points, while the engine draws in render pixels.
         SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         // The font is found and drawn while the window opens; only its upload waits for the window.
-        var font = RaylibText.Prepare(options.FontFile, options.VerboseLog);
+        var font = RaylibText.Prepare(options.FontFile, options.BundledFont, options.VerboseLog);
         try
         {
-            using (DisplayProbe.Connect())
+            using (var probe = DisplayProbe.Connect())
             {
+                if (probe.Connection != IntPtr.Zero)
+                {
+                    OpenGlProbe.Check(probe.Connection);
+                }
                 InitWindow(options.Width, options.Height, options.Title);
             }
         }

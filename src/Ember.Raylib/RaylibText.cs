@@ -33,30 +33,53 @@ internal sealed unsafe class RaylibText : IDisposable
     public string? FontPath { get; }
 
     /// <summary>
-    /// Starts finding and drawing the font's atlas on a worker thread, which needs no window: <paramref name="fontFile"/>,
-    /// or the system's bold sans-serif when it is null. <see cref="Load"/> finishes it once the window is open.
+    /// Starts finding and drawing the font's atlas on a worker thread, which needs no window. <paramref name="fontFile"/>
+    /// is taken strictly (an error when it cannot be read); else the program's own <paramref name="bundledFont"/>,
+    /// and only when that cannot be read the system's bold sans-serif, with a warning. <see cref="Load"/> finishes
+    /// it once the window is open.
     /// Unless <paramref name="verbose"/>, raylib's warnings are held back while the glyphs are made: it warns about
     /// every glyph whose distance field, with its margin, stands taller than the base size, which is no fault here.
     /// </summary>
-    public static Task<FontAtlas?> Prepare(string? fontFile, bool verbose) => Task.Run(() =>
+    public static Task<FontChoice> Prepare(string? fontFile, string? bundledFont, bool verbose) => Task.Run(() =>
     {
-        if (fontFile is not null && !File.Exists(fontFile))
+        if (fontFile is not null)
         {
-            throw new FileNotFoundException($"the font file '{fontFile}' does not exist", fontFile);
+            if (!File.Exists(fontFile))
+            {
+                throw new FileNotFoundException($"the font file '{fontFile}' does not exist", fontFile);
+            }
+            return new FontChoice(Build(fontFile, verbose)
+                ?? throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font"), null);
         }
-        var path = fontFile ?? FontLocator.FindBoldSans();
-        if (path is null)
+        string? missing = null;
+        if (bundledFont is not null)
         {
-            return null;
+            if (File.Exists(bundledFont) && Build(bundledFont, verbose) is { } own)
+            {
+                return new FontChoice(own, null);
+            }
+            missing = File.Exists(bundledFont)
+                ? $"the game's font {bundledFont} is not a font that can be read"
+                : $"the game's font {bundledFont} is missing";
         }
+        var system = FontLocator.FindBoldSans();
+        if (system is not null && Build(system, verbose) is { } atlas)
+        {
+            return new FontChoice(atlas, missing is null ? null : $"{missing}: the text is drawn with the system's {system}");
+        }
+        var searched = missing is null ? "no bold sans-serif font of the system could be read" : $"{missing}, and no bold sans-serif font of the system could be read";
+        return new FontChoice(null, $"{searched}: the text is drawn in raylib's small pixel font");
+    });
+
+    static FontAtlas? Build(string path, bool verbose)
+    {
         if (!verbose)
         {
             SetTraceLogLevel(TraceLogLevel.Error);
         }
-        FontAtlas? atlas;
         try
         {
-            atlas = FontAtlas.Build(path, BaseSize, Codepoints());
+            return FontAtlas.Build(path, BaseSize, Codepoints());
         }
         finally
         {
@@ -65,21 +88,23 @@ internal sealed unsafe class RaylibText : IDisposable
                 SetTraceLogLevel(TraceLogLevel.Warning);
             }
         }
-        return fontFile is null || atlas is not null
-            ? atlas
-            : throw new InvalidDataException($"the font file '{fontFile}' is not a TrueType or OpenType font");
-    });
+    }
 
     /// <summary>On the window's thread: the prepared font, or raylib's built-in font when there is none.</summary>
     /// <exception cref="FileNotFoundException">The font file named does not exist.</exception>
     /// <exception cref="InvalidDataException">The font file named is not a font.</exception>
-    public static RaylibText Load(Task<FontAtlas?> prepared, string? fontFile)
+    public static RaylibText Load(Task<FontChoice> prepared, string? fontFile)
     {
-        using var atlas = prepared.GetAwaiter().GetResult();
+        var choice = prepared.GetAwaiter().GetResult();
+        using var atlas = choice.Atlas;
         if (atlas != null && TextShader.Load() is { } shader)
         {
             if (atlas.Upload() is { } font)
             {
+                if (choice.Warning is not null)
+                {
+                    Log.Warning(choice.Warning);
+                }
                 return new RaylibText(font, true, shader, atlas.Path);
             }
             UnloadShader(shader);
@@ -88,12 +113,15 @@ internal sealed unsafe class RaylibText : IDisposable
         {
             throw new InvalidDataException($"the font file '{fontFile}' could not be loaded into a texture");
         }
+        Log.Warning(atlas is not null
+            ? $"the font {atlas.Path} could not be loaded into a texture: the text is drawn in raylib's small pixel font"
+            : choice.Warning ?? "no font could be read: the text is drawn in raylib's small pixel font");
         return new RaylibText(GetFontDefault(), false, null, null);
     }
 
     /// <summary>Frees a prepared font that will not be loaded (the window did not open).</summary>
-    public static void Discard(Task<FontAtlas?> prepared) =>
-        prepared.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    public static void Discard(Task<FontChoice> prepared) =>
+        prepared.ContinueWith(t => t.Result.Atlas?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     static int[] Codepoints()
     {

@@ -3,7 +3,11 @@ using plumora;
 
 namespace LevelTool;
 
-/// <summary>Checks level files with the game's own reader, then proves every level solvable by solving it.</summary>
+/// <summary>
+/// Checks level files with the game's own reader, proves every level solvable by solving it, and checks the par file
+/// beside each: that the game's reader takes it as belonging to the level file, and that every par is the solver's
+/// proven shortest.
+/// </summary>
 public static class LevelValidator
 {
     /// <summary>The mode files, in the order of <see cref="GameMode"/>.</summary>
@@ -23,8 +27,17 @@ public static class LevelValidator
                 faults.Add(LevelFault.OfFile(name, $"the file is missing (looked for {path})"));
                 continue;
             }
-            faults.AddRange(ValidateText(File.ReadAllText(path), name, out var count));
+            var text = File.ReadAllText(path);
+            faults.AddRange(ValidateText(text, name, out var count));
             levels += count;
+            var parName = ParFile.NameFor(name);
+            var parPath = Path.Combine(directory, parName);
+            if (!File.Exists(parPath))
+            {
+                faults.Add(LevelFault.OfFile(parName, $"the par file is missing (looked for {parPath}); write it with 'LevelTool par'"));
+                continue;
+            }
+            faults.AddRange(ValidatePars(File.ReadAllText(parPath), parName, text, name));
         }
         return new ValidationReport(faults, ModeFileNames.Count, levels, clock.Elapsed);
     }
@@ -55,6 +68,48 @@ public static class LevelValidator
         }
         levelCount = position;
         return faults;
+    }
+
+    /// <summary>
+    /// Every fault of a par file: those the game's reader finds against the level file's levels, and pars that differ
+    /// from the solver's proven shortest (or whose level has no proven shortest solution).
+    /// </summary>
+    public static List<LevelFault> ValidatePars(string parText, string parFileName, string levelText, string levelFileName)
+    {
+        var group = LevelFileReader.Parse(levelText, levelFileName, PuzzleRules.ColourCount, PuzzleRules.Capacity, out var readFaults);
+        if (readFaults.Count > 0)
+        {
+            return []; // the level file's own faults are listed already; pars of broken levels mean nothing
+        }
+        var stored = ParFile.Parse(parText, parFileName, levelFileName, group, out var parFaults);
+        var faults = parFaults.ToList();
+        if (faults.Count > 0)
+        {
+            return faults;
+        }
+        var levels = group.ToList();
+        var proven = ProvenPars(levels);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (proven[i] is not { } par)
+            {
+                faults.Add(new LevelFault(parFileName, i + 1, levels[i].no, "the solver proves no shortest solution of the level, so its par is not proven"));
+            }
+            else if (stored[i] != par)
+            {
+                faults.Add(new LevelFault(parFileName, i + 1, levels[i].no, $"par is {stored[i]}, but the solver's proven shortest solution takes {par} pours"));
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>Each level's proven fewest pours, or null where the solver proves no solution shortest; in parallel.</summary>
+    public static int?[] ProvenPars(IReadOnlyList<Level> levels)
+    {
+        var pars = new int?[levels.Count];
+        Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = ModeGenerator.Threads },
+            i => pars[i] = Solver.Solve(levels[i], PuzzleRules.Capacity, SolverOptions.Measure).Par);
+        return pars;
     }
 
     /// <summary>Why the level cannot be shown to be winnable, or null when a replayed solution wins it.</summary>

@@ -9,19 +9,26 @@ namespace LevelTool;
 /// </summary>
 public static class ModeGenerator
 {
-    /// <summary>Fewer pours than this make a level too trivial to ship.</summary>
-    public const int MinPours = 3;
-
     /// <summary>Candidates tried per level wanted before giving up on the settings.</summary>
     const int MaxCandidatesPerLevel = 200;
+
+    /// <summary>
+    /// The same when the levels rise by felt difficulty: boards of one spare holder are rarely winnable, but a board
+    /// that is not is mostly shown so in a tenth of a millisecond, and a shape whose share is full is not solved at all.
+    /// </summary>
+    const int MaxFeltCandidatesPerLevel = 1000;
+
+    /// <summary>Candidates gathered per level wanted when the levels rise by felt difficulty, to pick an even rise from.</summary>
+    const int PoolFactor = 4;
 
     /// <summary>Threads the generator uses, so that a run leaves the machine's other cores free.</summary>
     public const int Threads = 4;
 
     /// <summary>
     /// The mode's levels: the <paramref name="kept"/> ones first, as they stand, so that stored progress keeps its
-    /// meaning, then new ones up to the settings' level count, none solved in fewer pours than the last kept level,
-    /// ordered by the solver's measure so that difficulty goes on rising.
+    /// meaning, then new ones up to the settings' level count, none easier than the last kept level, ordered by the
+    /// settings' measure (pours, or felt difficulty) so that difficulty goes on rising. Every level's shortest solution
+    /// is proven, so that its par is.
     /// </summary>
     public static IReadOnlyList<GeneratedLevel> Generate(LevelGenerator settings, ulong seed, IReadOnlyList<Level>? kept = null, Action<string>? progress = null)
     {
@@ -31,48 +38,121 @@ public static class ModeGenerator
             throw new ToolException("generator settings: " + string.Join("; ", problems));
         }
         var keptLevels = (kept ?? []).Select(Measure).ToList();
-        var minPours = keptLevels.Count > 0 ? keptLevels[^1].Solution.Pours.Count : MinPours;
         var wanted = settings._targetLevelCount - keptLevels.Count;
-        var accepted = new List<(GeneratedLevel Level, long Index)>();
-        var seen = keptLevels.Select(l => Canonical(l.Level)).ToHashSet();
-        var batch = Threads * 16;
-        var limit = (long)Math.Max(wanted, 1) * MaxCandidatesPerLevel;
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Threads };
-        for (long first = 0; accepted.Count < wanted; first += batch)
-        {
-            if (first >= limit)
-            {
-                throw new ToolException($"only {accepted.Count} of {wanted} levels found in {limit} candidates; widen the settings");
-            }
-            var results = new GeneratedLevel?[batch];
-            // Each candidate draws from its own seed, so the outcome does not depend on the order of the threads.
-            Parallel.For(0, batch, parallel, i => results[i] = Evaluate(Candidate(settings, seed, first + i), minPours));
-            for (var i = 0; i < batch && accepted.Count < wanted; i++)
-            {
-                if (results[i] is { } level && seen.Add(Canonical(level.Level)))
-                {
-                    accepted.Add((level, first + i));
-                }
-            }
-            progress?.Invoke($"{accepted.Count}/{wanted} new levels after {first + batch} candidates");
-        }
-        var fresh = accepted
-            .OrderBy(a => a.Level.Solution.Pours.Count)
-            .ThenBy(a => a.Level.Solution.StatesExplored)
-            .ThenBy(a => a.Index)
-            .Select(a => a.Level);
+        var fresh = settings.RisesByFelt
+            ? RisingByFelt(settings, seed, keptLevels, wanted, progress)
+            : RisingByPours(settings, seed, keptLevels, wanted, progress);
         return keptLevels.Concat(fresh)
             .Select((l, i) => l with { Level = new Level(i + 1, l.Level.map) })
             .ToList();
     }
 
-    /// <summary>A kept level with the solver's measure of it.</summary>
+    /// <summary>The first <paramref name="wanted"/> new levels the candidates give, ordered by pours, then by the solver's effort.</summary>
+    static IEnumerable<GeneratedLevel> RisingByPours(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept, int wanted, Action<string>? progress)
+    {
+        var minPours = kept.Count > 0 ? kept[^1].Solution.Pours.Count : LevelMaker.MinPours;
+        var accepted = Gather(settings, seed, kept, wanted, wanted, MaxCandidatesPerLevel, progress,
+            holders => LevelMaker.Evaluate(holders, minPours) is { Par: not null } level ? (level, 0) : null);
+        return accepted
+            .OrderBy(a => a.Level.Solution.Pours.Count)
+            .ThenBy(a => a.Level.Solution.StatesExplored)
+            .ThenBy(a => a.Index)
+            .Select(a => a.Level);
+    }
+
+    /// <summary>
+    /// New levels that rise by felt difficulty from the last kept level's: <see cref="PoolFactor"/> times as many candidates as wanted are
+    /// gathered, no more than their share from each shape, and from them the levels nearest to evenly spaced steps
+    /// between the easiest and the hardest are picked, so that the rise runs to the end instead of bunching.
+    /// </summary>
+    static IEnumerable<GeneratedLevel> RisingByFelt(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept, int wanted, Action<string>? progress)
+    {
+        var minFelt = kept.Count > 0 ? Difficulty.Of(kept[^1].Level).Felt : 0;
+        var pool = Gather(settings, seed, kept, PoolFactor * wanted, wanted, MaxFeltCandidatesPerLevel, progress, holders =>
+        {
+            if (LevelMaker.Evaluate(holders) is not { Par: { } par } level)
+            {
+                return null;
+            }
+            var felt = Difficulty.Of(new PuzzleBoard(holders), par, level.Solution.StatesExplored).Felt;
+            return felt >= minFelt ? (level, felt) : null;
+        });
+        var sorted = pool.OrderBy(a => a.Measure).ThenBy(a => a.Index).ToList();
+        var picked = new List<(GeneratedLevel Level, long Index, double Measure)>();
+        var next = 0;
+        for (var i = 0; i < wanted; i++)
+        {
+            // The step's target, and the first unpicked candidate at or above it, leaving enough for the steps after.
+            var target = sorted[0].Measure + ((sorted[^1].Measure - sorted[0].Measure) * i / Math.Max(1, wanted - 1));
+            var at = next;
+            while (at < sorted.Count - (wanted - i) && sorted[at].Measure < target)
+            {
+                at++;
+            }
+            picked.Add(sorted[at]);
+            next = at + 1;
+        }
+        return picked.Select(a => a.Level);
+    }
+
+    /// <summary>
+    /// Candidates in batches until <paramref name="count"/> are accepted by <paramref name="accept"/> (a level and its
+    /// measure) with a shape new to the file, each shape giving at most its share; fewer than
+    /// <paramref name="atLeast"/> within <paramref name="candidatesPerLevel"/> candidates per level is an error.
+    /// </summary>
+    static List<(GeneratedLevel Level, long Index, double Measure)> Gather(LevelGenerator settings, ulong seed, List<GeneratedLevel> kept,
+        int count, int atLeast, int candidatesPerLevel, Action<string>? progress, Func<List<List<int>>, (GeneratedLevel, double)?> accept)
+    {
+        var shapes = settings.Shapes.Count;
+        var share = (count + shapes - 1) / shapes;
+        var perShape = new int[shapes];
+        var accepted = new List<(GeneratedLevel Level, long Index, double Measure)>();
+        var seen = kept.Select(l => Canonical(l.Level)).ToHashSet();
+        var batch = Threads * 16;
+        var limit = (long)Math.Max(atLeast, 1) * candidatesPerLevel;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Threads };
+        for (long first = 0; accepted.Count < count; first += batch)
+        {
+            if (first >= limit)
+            {
+                if (accepted.Count >= atLeast)
+                {
+                    break;
+                }
+                throw new ToolException($"only {accepted.Count} of {atLeast} levels found in {limit} candidates; widen the settings");
+            }
+            var full = perShape.Select(n => n >= share).ToArray();
+            var results = new (GeneratedLevel Level, double Measure)?[batch];
+            // Each candidate draws from its own seed, so the outcome does not depend on the order of the threads.
+            Parallel.For(0, batch, parallel, i =>
+            {
+                var index = first + i;
+                if (!full[(int)(index % shapes)])
+                {
+                    results[i] = accept(Candidate(settings, seed, index));
+                }
+            });
+            for (var i = 0; i < batch && accepted.Count < count; i++)
+            {
+                var shape = (int)((first + i) % shapes);
+                if (results[i] is { } result && perShape[shape] < share && seen.Add(Canonical(result.Level.Level)))
+                {
+                    accepted.Add((result.Level, first + i, result.Measure));
+                    perShape[shape]++;
+                }
+            }
+            progress?.Invoke($"{accepted.Count}/{count} new levels after {first + batch} candidates");
+        }
+        return accepted;
+    }
+
+    /// <summary>A kept level with the solver's measure of it; its shortest solution must be proven, for its par.</summary>
     static GeneratedLevel Measure(Level level)
     {
         var solution = Solver.Solve(level, PuzzleRules.Capacity, SolverOptions.Measure);
-        if (!solution.Solved)
+        if (solution.Par is null)
         {
-            throw new ToolException($"kept level {level.no} is not solved by the solver ({solution.Outcome})");
+            throw new ToolException($"kept level {level.no} has no proven shortest solution ({solution.Outcome})");
         }
         return new GeneratedLevel(level, solution, (level.map ?? []).SelectMany(c => c).Distinct().Count());
     }
@@ -80,61 +160,13 @@ public static class ModeGenerator
     /// <summary>The scrambled holders of the candidate with this index, before any check.</summary>
     public static List<List<int>> Candidate(LevelGenerator settings, ulong seed, long index)
     {
+        var shapes = settings.Shapes;
+        var (swapRange, groupRange, extraRange) = shapes[(int)(index % shapes.Count)];
         var rng = new SplitMix64(SplitMix64.Derive(seed, index));
-        var colours = rng.In(settings._targetGroupRange);
-        var extra = Math.Min(rng.In(settings._extraHolderRange), PuzzleRules.MaxHolders - colours);
-        var swaps = rng.In(settings._targetSwapRange);
-
-        var palette = Enumerable.Range(0, PuzzleRules.ColourCount).ToArray();
-        Shuffle(palette, rng);
-        var holders = new List<List<int>>();
-        for (var c = 0; c < colours; c++)
-        {
-            holders.Add(Enumerable.Repeat(palette[c], PuzzleRules.Capacity).ToList());
-        }
-        var units = colours * PuzzleRules.Capacity;
-        for (var s = 0; s < swaps; s++)
-        {
-            // A few tries find two units of different colours in different holders on any board not yet uniform.
-            for (var attempt = 0; attempt < 64; attempt++)
-            {
-                var p = rng.Below(units);
-                var q = rng.Below(units);
-                var (hp, sp) = (p / PuzzleRules.Capacity, p % PuzzleRules.Capacity);
-                var (hq, sq) = (q / PuzzleRules.Capacity, q % PuzzleRules.Capacity);
-                if (hp != hq && holders[hp][sp] != holders[hq][sq])
-                {
-                    (holders[hp][sp], holders[hq][sq]) = (holders[hq][sq], holders[hp][sp]);
-                    break;
-                }
-            }
-        }
-        var order = holders.ToArray();
-        Shuffle(order, rng);
-        var result = order.ToList();
-        for (var e = 0; e < extra; e++)
-        {
-            result.Add([]);
-        }
-        return result;
-    }
-
-    /// <summary>The candidate as a level when it is worth shipping: no holder sorted yet, solvable, and not trivial.</summary>
-    public static GeneratedLevel? Evaluate(List<List<int>> holders, int minPours = MinPours)
-    {
-        var map = holders.Select(h => new LevelColumn(h)).ToList();
-        // A holder that starts sorted is a part of the level already solved: the level would be smaller than it looks.
-        if (LevelFileReader.IsWon(map) || holders.Any(h => h.Count == PuzzleRules.Capacity && h.All(c => c == h[0])))
-        {
-            return null;
-        }
-        var solution = Solver.Solve(holders.Select(h => (IReadOnlyList<int>)h).ToList(), PuzzleRules.Capacity, SolverOptions.Measure);
-        if (!solution.Solved || solution.Pours.Count < Math.Max(minPours, MinPours))
-        {
-            return null;
-        }
-        var colours = holders.SelectMany(h => h).Distinct().Count();
-        return new GeneratedLevel(new Level(0, map), solution, colours);
+        var colours = rng.In(groupRange);
+        var extra = Math.Min(rng.In(extraRange), PuzzleRules.MaxHolders - colours);
+        var swaps = rng.In(swapRange);
+        return LevelMaker.Scramble(rng, colours, extra, swaps);
     }
 
     /// <summary>
@@ -193,15 +225,6 @@ public static class ModeGenerator
                 yield return p;
             }
             (items[from], items[i]) = (items[i], items[from]);
-        }
-    }
-
-    static void Shuffle<T>(T[] items, SplitMix64 rng)
-    {
-        for (var i = items.Length - 1; i > 0; i--)
-        {
-            var j = rng.Below(i + 1);
-            (items[i], items[j]) = (items[j], items[i]);
         }
     }
 }

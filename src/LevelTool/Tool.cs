@@ -21,12 +21,18 @@ public static class Tool
               Generates a mode's level file (MODE: Easy, Normal or Hard) from its generator settings, by default
               src/Plumora/data/levels/authoring/MODE.generator.json in this repository. The levels of the kept file
               (by default MODE.kept.json beside the settings, when it exists) come first as they stand. The seed
-              defaults to the settings' "_seed". Writes to FILE, or to standard output. The same settings, kept
-              levels and seed give the same file.
+              defaults to the settings' "_seed". Writes to FILE, and its par file beside it (FILE's name with
+              .par.json), or to standard output. The same settings, kept levels and seed give the same file.
+          LevelTool par DIR
+              Proves the par (the fewest pours that win) of every level in Easy.json, Normal.json and Hard.json in DIR
+              and writes it, with the fingerprint of the level file, to Easy.par.json, Normal.par.json and
+              Hard.par.json beside them. Exit 1 when a level's shortest solution cannot be proven. (generate --out
+              writes the par file of the file it writes, too.)
           LevelTool report DIR [--plots OUTDIR]
               Prints the solver's measure of every level in Easy.json, Normal.json and Hard.json in DIR (colours,
-              holders, pours of the solution, whether it is proven shortest, states searched) and writes a plot
-              of it per mode, OUTDIR/MODE.difficulty.png (OUTDIR defaults to the working folder).
+              holders, pours of the solution, whether it is proven shortest, states searched, the share of random
+              pours that trap and the felt difficulty) and writes a plot of the pours and the felt difficulty per
+              mode, OUTDIR/MODE.difficulty.png (OUTDIR defaults to the working folder).
           LevelTool --help
         """;
 
@@ -46,6 +52,7 @@ public static class Tool
                 "solve" => Solve(CommandLine.Parse("solve", rest, ["level"]), output),
                 "validate" => Validate(CommandLine.Parse("validate", rest, []), output),
                 "generate" => Generate(CommandLine.Parse("generate", rest, ["mode", "seed", "out", "settings", "kept"]), output, error),
+                "par" => Par(CommandLine.Parse("par", rest, []), output),
                 "report" => Report(CommandLine.Parse("report", rest, ["plots"]), output),
                 _ => throw new UsageException(args[0].StartsWith('-') ? $"unknown option {args[0]}" : $"unknown command '{args[0]}'"),
             };
@@ -168,9 +175,36 @@ public static class Tool
         else
         {
             File.WriteAllText(outPath, text);
+            var parPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outPath))!, ParFile.NameFor(Path.GetFileName(outPath)));
+            var pars = levels.Select(l => l.Par ?? throw new ToolException($"level {l.Level.no} has no proven par")).ToList();
+            File.WriteAllText(parPath, ParFile.Write(Path.GetFileName(outPath), levels.Select(l => l.Level).ToList(), pars));
+            outPath += " and its pars to " + parPath;
         }
         var pours = levels.Select(l => l.Solution.Pours.Count).ToList();
         error.WriteLine($"{mode}: {levels.Count} levels, seed {seed}, {levels.Min(l => l.Colours)} to {levels.Max(l => l.Colours)} colours, {pours.Min()} to {pours.Max()} pours" + (outPath is null ? "" : $", written to {outPath}"));
+        return 0;
+    }
+
+    static int Par(CommandLine line, TextWriter output)
+    {
+        if (line.Help)
+        {
+            return Help(output);
+        }
+        var directory = line.OnlyPositional("a directory");
+        foreach (var name in LevelValidator.ModeFileNames)
+        {
+            var levels = LevelFileReader.ReadFile(Path.Combine(directory, name)).ToList();
+            var pars = LevelValidator.ProvenPars(levels);
+            var missing = pars.Select((p, i) => (p, i)).Where(x => x.p is null).Select(x => levels[x.i].no).ToList();
+            if (missing.Count > 0)
+            {
+                throw new ToolException($"{name}: no shortest solution proven for level(s) {string.Join(", ", missing.Take(20))}");
+            }
+            var parName = ParFile.NameFor(name);
+            File.WriteAllText(Path.Combine(directory, parName), ParFile.Write(name, levels, pars.Select(p => p!.Value).ToList()));
+            output.WriteLine($"{parName}: {levels.Count} pars, {pars.Min()} to {pars.Max()} pours");
+        }
         return 0;
     }
 

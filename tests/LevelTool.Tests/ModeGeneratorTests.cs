@@ -33,7 +33,7 @@ public class ModeGeneratorTests
             var holders = level.Level.map!.Select(c => (IReadOnlyList<int>)c.ToList()).ToList();
             Assert.InRange(level.Colours, 3, 6);
             Assert.InRange(holders.Count(h => h.Count == 0), 1, 2);
-            Assert.True(level.Solution.Pours.Count >= ModeGenerator.MinPours);
+            Assert.True(level.Solution.Pours.Count >= LevelMaker.MinPours);
             Assert.DoesNotContain(holders, h => h.Count == 4 && h.All(c => c == h[0]));
             Assert.True(Levels.Replay(holders, 4, level.Solution.Pours).IsWon);
         }
@@ -42,24 +42,27 @@ public class ModeGeneratorTests
         Assert.Equal(levels.Count, levels.Select(l => ModeGenerator.Canonical(l.Level)).Distinct().Count());
     }
 
-    [Theory]
-    [InlineData("already won", new[] { 0, 0, 0, 0 }, new[] { 1, 1, 1, 1 }, new int[0])]
-    [InlineData("one pour", new[] { 0, 0, 0, 1 }, new[] { 1, 1, 1 }, new int[0])]
-    [InlineData("a holder sorted already", new[] { 0, 0, 0, 0 }, new[] { 1, 2, 1, 2 }, new[] { 2, 1, 2, 1 })]
-    [InlineData("unsolvable", new[] { 0, 1, 2 }, new[] { 1, 2, 0 }, new[] { 2, 0, 1 })]
-    public void Rejects_trivial_and_unsolvable_candidates(string why, int[] a, int[] b, int[] c)
-    {
-        Assert.True(ModeGenerator.Evaluate([[.. a], [.. b], [.. c]]) is null, why);
-    }
-
     [Fact]
-    public void Accepts_a_candidate_worth_playing()
+    public void Levels_of_several_shapes_rise_by_felt_difficulty_from_the_last_kept_one()
     {
-        var level = ModeGenerator.Evaluate([[0, 0, 0, 1], [1, 1, 1, 0], []]);
+        var settings = LevelGenerator.Parse("""
+            {"_targetSwapRange": [6, 12], "_targetGroupRange": [5, 5], "_extraHolderRange": [2, 2],
+             "_moreShapes": [{"_targetSwapRange": [3, 6], "_targetGroupRange": [5, 5], "_extraHolderRange": [1, 1]}],
+             "_riseBy": "felt", "_targetLevelCount": 16}
+            """, "Test.generator.json");
+        List<Level> kept = [Levels.Of(1, [0, 0, 0, 1], [1, 1, 1, 0], [])];
 
-        Assert.NotNull(level);
-        Assert.Equal(3, level.Solution.Pours.Count);
-        Assert.Equal(2, level.Colours);
+        var levels = ModeGenerator.Generate(settings, 3, kept);
+
+        Assert.Equal(16, levels.Count);
+        Assert.Equal([0, 0, 0, 1], levels[0].Level.map![0]);
+        var felt = levels.Select(l => Difficulty.Of(l.Level).Felt).ToList();
+        Assert.Equal(felt.Skip(1).Order(), felt.Skip(1));
+        Assert.All(felt.Skip(1), f => Assert.True(f >= felt[0]));
+        var spares = levels.Skip(1).Select(l => l.Level.map!.Count(c => !c.Any())).ToHashSet();
+        Assert.Equal([1, 2], spares.Order());
+        Assert.All(levels, l => Assert.NotNull(l.Par));
+        Assert.Equal(LevelFileWriter.Write(levels.Select(l => l.Level)), LevelFileWriter.Write(ModeGenerator.Generate(settings, 3, kept).Select(l => l.Level)));
     }
 
     [Fact]
@@ -81,6 +84,8 @@ public class ModeGeneratorTests
     [InlineData("""{"_targetSwapRange": [1, 2], "_targetGroupRange": [2, 5], "_extraHolderRange": [1, 2]}""", "_targetLevelCount")]
     [InlineData("""{"_targetSwapRange": [1], "_targetGroupRange": [2, 5], "_extraHolderRange": [1, 2], "_targetLevelCount": 5}""", "at $._targetSwapRange: a range holds two integers")]
     [InlineData("""{"_targetSwapRange": [1, 2], "_targetGroupRange": [2, 5], "_extraHolderRange": [1, 2], "_targetLevelCount": 5, "_swaps": 1}""", "_swaps")]
+    [InlineData("""{"_targetSwapRange": [1, 2], "_targetGroupRange": [2, 5], "_extraHolderRange": [1, 2], "_targetLevelCount": 5, "_riseBy": "speed"}""", "_riseBy \"speed\": expected \"pours\" or \"felt\"")]
+    [InlineData("""{"_targetSwapRange": [1, 2], "_targetGroupRange": [2, 5], "_extraHolderRange": [1, 2], "_targetLevelCount": 5, "_moreShapes": [{"_targetSwapRange": [1, 2], "_targetGroupRange": [2, 5], "_extraHolderRange": [0, 0]}]}""", "_moreShapes[0]._extraHolderRange [0, 0]: at least one empty holder")]
     public void Bad_settings_name_the_file_and_the_key(string json, string expected)
     {
         var ex = Assert.Throws<ToolException>(() => LevelGenerator.Parse(json, "Easy.generator.json"));

@@ -8,8 +8,9 @@ public class ShippedLevelsTests
     static readonly string _root = Levels.RepoRoot();
     static readonly string _directory = RepoPaths.LevelsDirectory(_root);
 
+    /// <summary>Every level reads and is solvable, and its stored par belongs to its file and is the solver's proven shortest.</summary>
     [Fact]
-    public void Every_shipped_level_reads_and_is_solvable()
+    public void Every_shipped_level_reads_is_solvable_and_has_its_proven_par()
     {
         var report = LevelValidator.ValidateDirectory(_directory);
 
@@ -35,7 +36,7 @@ public class ShippedLevelsTests
         Assert.True(first < last, $"{mode} starts with {first} pours and ends with {last}");
         if (mode == GameMode.Easy)
         {
-            Assert.InRange(first, ModeGenerator.MinPours, 4);
+            Assert.InRange(first, LevelMaker.MinPours, 4);
         }
     }
 
@@ -69,11 +70,30 @@ public class ShippedLevelsTests
             Assert.Equal(kept[i].no, levels[i].no);
             Assert.Equal(kept[i].map!.Select(c => c.ToList()), levels[i].map!.Select(c => c.ToList()));
         }
-        // The new levels are ordered by the solver's measure and none is shorter than the last kept level.
-        var lastKept = Solver.Solve(kept[^1], 4, SolverOptions.Measure).Pours.Count;
-        var pours = levels.Skip(kept.Count).Select(l => Solver.Solve(l, 4, SolverOptions.Measure).Pours.Count).ToList();
-        Assert.All(pours, p => Assert.True(p >= lastKept, $"{mode}: a new level of {p} pours after a kept one of {lastKept}"));
-        Assert.Equal(pours.Order(), pours);
+        // The new levels are ordered by their mode's measure and none is easier by it than the last kept level.
+        var settings = LevelGenerator.Load(Path.Combine(RepoPaths.AuthoringDirectory(_root), $"{mode}.generator.json"));
+        var measure = settings.RisesByFelt
+            ? (Func<Level, double>)(l => Difficulty.Of(l).Felt)
+            : l => Solver.Solve(l, 4, SolverOptions.Measure).Pours.Count;
+        var lastKept = measure(kept[^1]);
+        var rising = new double[levels.Count - kept.Count];
+        Parallel.For(0, rising.Length, i => rising[i] = measure(levels[kept.Count + i]));
+        Assert.All(rising, m => Assert.True(m >= lastKept, $"{mode}: a new level measuring {m} after a kept one of {lastKept}"));
+        Assert.Equal(rising.Order(), rising);
+    }
+
+    /// <summary>Hard's new levels include boards of twelve colours with one spare holder, each proven winnable with its par.</summary>
+    [Fact]
+    public void Hard_goes_on_to_boards_of_one_spare_holder()
+    {
+        var levels = LevelFileReader.ReadFile(Path.Combine(_directory, "Hard.json")).Skip(200).ToList();
+
+        var oneSpare = levels.Where(l => l.map!.Count(c => !c.Any()) == 1 && l.map!.SelectMany(c => c).Distinct().Count() == 12).ToList();
+
+        Assert.True(oneSpare.Count >= 60, $"{oneSpare.Count} boards of one spare holder");
+        Assert.All(oneSpare, l => Assert.NotNull(Solver.Solve(l, 4, SolverOptions.Measure).Par));
+        // They are among the hardest by feel: most stand in the second half of the new levels.
+        Assert.True(oneSpare.Count(l => l.no > 300) > oneSpare.Count / 2);
     }
 
     static List<Level> Kept(GameMode mode) =>

@@ -92,7 +92,33 @@ public sealed class ToolTests : IDisposable
         Assert.Contains("Easy.json: level 2 (no 7): \"no\" is 7, but the level stands at position 2", output);
         Assert.Contains("Normal.json: level 1 (no 1): cannot be solved", output);
         Assert.Contains("Hard.json: the file is missing", output);
-        Assert.Contains("FAILED: 3 files, 3 levels, 3 faults", output);
+        Assert.Contains("Easy.par.json: the par file is missing", output);
+        Assert.Contains("FAILED: 3 files, 3 levels, 5 faults", output);
+    }
+
+    [Fact]
+    public void Par_writes_the_proven_pars_and_validate_refuses_a_wrong_or_stale_one()
+    {
+        const string level = """{"no":1,"map":[{"values":[0,0,0,1]},{"values":[1,1,1,0]},{}]}""";
+        foreach (var mode in new[] { "Easy", "Normal", "Hard" })
+        {
+            Write($"{mode}.json", $$"""{"levels":[{{level}}]}""");
+        }
+
+        var (status, output, _) = Run("par", _dir);
+
+        Assert.Equal(0, status);
+        Assert.Contains("Easy.par.json: 1 pars, 3 to 3 pours", output);
+        Assert.Equal(0, Run("validate", _dir).Status);
+
+        var easyPar = Path.Combine(_dir, "Easy.par.json");
+        File.WriteAllText(easyPar, File.ReadAllText(easyPar).Replace("\"par\":3", "\"par\":4"));
+        Write("Normal.json", """{"levels":[{"no":1,"map":[{"values":[0,0,1,1]},{"values":[1,1,0,0]},{}]}]}""");
+        (status, output, _) = Run("validate", _dir);
+
+        Assert.Equal(1, status);
+        Assert.Contains("Easy.par.json: level 1 (no 1): par is 4, but the solver's proven shortest solution takes 3 pours", output);
+        Assert.Contains("Normal.par.json: it was made for other levels than those of Normal.json", output);
     }
 
     [Fact]
@@ -107,6 +133,7 @@ public sealed class ToolTests : IDisposable
         Assert.Contains("12 levels, seed 9", error);
         Assert.Empty(LevelValidator.ValidateText(File.ReadAllText(file), "Easy.json", out var count));
         Assert.Equal(12, count);
+        Assert.Empty(LevelValidator.ValidatePars(File.ReadAllText(Path.Combine(_dir, "Easy.par.json")), "Easy.par.json", File.ReadAllText(file), "Easy.json"));
         Assert.Equal(2, Run("generate", "--mode", "Easy", "--settings", settings).Status);
     }
 

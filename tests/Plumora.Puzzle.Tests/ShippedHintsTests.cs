@@ -15,10 +15,22 @@ public class ShippedHintsTests
         throw new InvalidOperationException("no Plumora.slnx above the test folder");
     }
 
-    /// <summary>From the start of every shipped level, taking each hint in turn wins the level.</summary>
+    /// <summary>
+    /// From the start of every shipped level, taking each hint in turn wins the level, in no fewer pours than the par
+    /// that the game reads beside it (a par above a real way to win would deny three stars for good).
+    /// </summary>
     [Fact]
-    public void Following_the_hints_from_the_start_wins_every_shipped_level()
+    public void Following_the_hints_from_the_start_wins_every_shipped_level_in_par_or_more()
     {
+        var pars = new ParCatalogue();
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var file = Path.Combine(LevelsDirectory(), $"{mode}.json");
+            var parFile = Path.Combine(LevelsDirectory(), ParFile.NameFor($"{mode}.json"));
+            var table = ParFile.Read(File.ReadAllText(parFile), Path.GetFileName(parFile), $"{mode}.json", LevelFileReader.ReadFile(file));
+            Assert.True(table.Fault is null, table.Fault);
+            pars.Set(mode, table);
+        }
         var levels = Enum.GetValues<GameMode>().SelectMany(mode =>
             LevelFileReader.ReadFile(Path.Combine(LevelsDirectory(), $"{mode}.json")).Select(level => (mode, level))).ToList();
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
@@ -41,6 +53,10 @@ public class ShippedHintsTests
             if (!board.IsWon)
             {
                 failures.Add($"{mode} level {level.no}: not won after {pours} hinted pours");
+            }
+            else if (pars.Par(mode, level.no) is not { } par || pours < par)
+            {
+                failures.Add($"{mode} level {level.no}: won by hints in {pours} pours, but its par is {pars.Par(mode, level.no)}");
             }
         });
 

@@ -199,8 +199,9 @@ internal sealed class TestGame : IDisposable
     public void Tap(string name) =>
         Tap((GameObject.Find(name) ?? throw new ArgumentException($"no active object named '{name}'")).transform);
 
+    /// <summary>Taps a tube where it stands at rest, one world unit above its floor.</summary>
     public void TapHolder(int index) =>
-        Host.Tap(Host.WorldToScreen(LevelManager.Instance!.Holders[index].transform.position + new Vector3(0, 1, 0)));
+        Host.Tap(Host.WorldToScreen(LevelManager.Instance!.Holders[index].OriginalPoint + new Vector3(0, 1, 0)));
 
     /// <summary>Wins the open level by tapping the pours of a solution, each after the one before has finished.</summary>
     public void Solve()

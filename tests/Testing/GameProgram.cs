@@ -4,8 +4,8 @@ namespace Testing;
 
 /// <summary>
 /// The built game program, run as a child process the way a player or a script starts it: with the output
-/// captured, or in a window with clicks and keys made by xdotool, on a display of its own when xvfb-run exists,
-/// so that no other test's window can take them.
+/// captured, or in a window with clicks and keys made by xdotool, on the test process's own display
+/// (<see cref="ProcessDisplay"/>), never the desktop's.
 /// </summary>
 public static class GameProgram
 {
@@ -30,19 +30,56 @@ public static class GameProgram
     /// <summary>Where the screenshots go (see <see cref="WindowTest.ShotPath"/>).</summary>
     public static string ShotPath(string name) => WindowTest.ShotPath(name);
 
-    /// <summary>Runs Plumora.dll from <paramref name="folder"/> (the build output unless given) with the arguments.</summary>
+    /// <summary>
+    /// Runs Plumora.dll from <paramref name="folder"/> (the build output unless given) with the arguments, in
+    /// <paramref name="environment"/> (a null value removes a variable) and through <paramref name="wrapper"/> (a
+    /// program and its arguments that end by running the command after them) when given, from
+    /// <paramref name="workingDirectory"/> when given. A window opens only on
+    /// the process's own display, once a test asked for it (<see cref="WindowTest.SkipWithoutDisplay"/>); before
+    /// that the game finds no display at all, never the desktop's.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, string? folder = null, int timeoutSeconds = 90,
-        IEnumerable<string>? unsetEnvironment = null)
+        IEnumerable<string>? unsetEnvironment = null, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null, string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (ProcessDisplay.NameIfStarted is { } display)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+        }
         foreach (var name in unsetEnvironment ?? [])
         {
             start.Environment.Remove(name);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var a in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(a);
+            }
+            start.ArgumentList.Add(DotnetHost());
         }
         start.ArgumentList.Add(Path.Combine(folder ?? OutputFolder, "Plumora.dll"));
         foreach (var a in args)
@@ -105,19 +142,13 @@ public static class GameProgram
         File.Delete(shot);
         var script = Path.Combine(program.ScriptFolder, "play.sh");
         File.WriteAllText(script, Script(program, seconds, shot, options, inputs));
-        var start = new ProcessStartInfo(WindowTest.Installed("xvfb-run") ? "xvfb-run" : "bash")
+        var start = new ProcessStartInfo("bash")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (start.FileName == "xvfb-run")
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash" })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
+        start.Environment["DISPLAY"] = ProcessDisplay.Name;
         start.ArgumentList.Add(script);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -3,18 +3,20 @@ using System.Diagnostics;
 namespace Testing;
 
 /// <summary>
-/// What every test that needs a window shares: the skip when there is no display or a program is missing, where
-/// the screenshots go, and xdotool on the display of the run. A display of the test's own is a
-/// <see cref="VirtualDisplay"/>.
+/// What every test that needs a window shares: the display of the process (its own Xvfb), the skip when there is
+/// none or a program is missing, where the screenshots go, and xdotool on that display. A display of one test's
+/// own is a <see cref="VirtualDisplay"/>.
 /// </summary>
 public static class WindowTest
 {
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether this process has its display (<see cref="ProcessDisplay"/>), started on first use.</summary>
+    public static bool HasDisplay => ProcessDisplay.Name != null;
 
-    /// <summary>Skips the test where no display is present.</summary>
-    public static void SkipWithoutDisplay() => Skip.If(!HasDisplay, "no display: set DISPLAY or run under xvfb-run");
+    /// <summary>
+    /// Puts this process's windows on its own Xvfb display (<see cref="ProcessDisplay"/>), or skips the test, with
+    /// the reason, where there can be none: the tests never open a window on the DISPLAY they were started with.
+    /// </summary>
+    public static void SkipWithoutDisplay() => Skip.If(!HasDisplay, ProcessDisplay.Reason);
 
     /// <summary>Whether a program of the name is on PATH.</summary>
     public static bool Installed(string program) =>
@@ -36,10 +38,12 @@ public static class WindowTest
         return Path.Combine(folder, name + ".png");
     }
 
-    /// <summary>Runs xdotool on the display of the run with the given arguments without waiting for it; null where it is missing.</summary>
+    /// <summary>Runs xdotool on the process's display with the given arguments without waiting for it; null where it is missing.</summary>
     public static Process? StartXdotool(params string[] arguments)
     {
+        SkipWithoutDisplay();
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        start.Environment["DISPLAY"] = ProcessDisplay.Name;
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

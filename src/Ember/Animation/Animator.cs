@@ -11,7 +11,7 @@ namespace Ember;
 public sealed class Animator : Behaviour
 {
     static readonly HostLocal<List<Animator>> s_enabled = new(() => new());
-    static readonly HostLocal<Animator[]> s_buffer = new(() => new Animator[16]);
+    static readonly SnapshotWalk<Animator> s_walk = new(16);
 
     readonly List<AnimatorState> _states = new();
     AnimatorState? _current;
@@ -133,38 +133,22 @@ public sealed class Animator : Behaviour
     protected override void OnDisable() => s_enabled.Value.Remove(this);
 
     /// <summary>The frame's animator phase.</summary>
-    internal static void AdvanceAll()
+    internal static void AdvanceAll() => s_walk.Run(s_enabled.Value, static a =>
     {
-        var enabled = s_enabled.Value;
-        var count = enabled.Count;
-        if (count == 0)
+        // One that an earlier one turned off this frame is passed over; one that throws stops only itself.
+        if (!a.isActiveAndEnabled)
         {
             return;
         }
-        ref var buffer = ref s_buffer.Value;
-        if (buffer.Length < count)
+        try
         {
-            buffer = new Animator[Math.Max(count, buffer.Length * 2)];
+            a.Advance();
         }
-        var copy = buffer;
-        enabled.CopyTo(copy);
-        for (var i = 0; i < count; i++)
+        catch (Exception e)
         {
-            var a = copy[i];
-            copy[i] = null!;
-            if (a.isActiveAndEnabled)
-            {
-                try
-                {
-                    a.Advance();
-                }
-                catch (Exception e)
-                {
-                    World.ReportException(e, a);
-                }
-            }
+            World.ReportException(e, a);
         }
-    }
+    });
 
     void Advance()
     {

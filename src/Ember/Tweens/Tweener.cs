@@ -5,7 +5,7 @@ public static class Tweener
 {
     static readonly HostLocal<List<Tween>> s_tweens = new(() => new());
     static readonly Predicate<Tween> s_over = static t => !t.IsActive;
-    static readonly HostLocal<Tween[]> s_buffer = new(() => new Tween[64]);
+    static readonly SnapshotWalk<Tween> s_walk = new(64);
 
 
     /// <summary>Tweens still running.</summary>
@@ -71,24 +71,7 @@ public static class Tweener
     internal static void AdvanceAll()
     {
         var tweens = s_tweens.Value;
-        var count = tweens.Count;
-        if (count == 0)
-        {
-            return;
-        }
-        ref var buffer = ref s_buffer.Value;
-        if (buffer.Length < count)
-        {
-            buffer = new Tween[Math.Max(count, buffer.Length * 2)];
-        }
-        var copy = buffer;
-        tweens.CopyTo(copy);
-        for (var i = 0; i < count; i++)
-        {
-            var t = copy[i];
-            copy[i] = null!;
-            t.Advance();
-        }
+        s_walk.Run(tweens, static t => t.Advance());
         tweens.RemoveAll(s_over);
     }
 }

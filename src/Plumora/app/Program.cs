@@ -7,6 +7,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        ParentConsole.Attach();
         ProgramOptions options;
         try
         {
@@ -52,7 +53,16 @@ static class Program
     /// </summary>
     static string? PrepareDataDirectory(string? given)
     {
-        var folder = given ?? ProgramOptions.DefaultDataDirectory();
+        string folder;
+        try
+        {
+            folder = given ?? ProgramOptions.DefaultDataDirectory();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Plumora: cannot find the data folder: {e.Message}");
+            return null;
+        }
         try
         {
             folder = Path.GetFullPath(folder);
@@ -89,7 +99,7 @@ static class Program
         IPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Title = PlumoraApp.ProductName, Antialiasing = false, Icon = AppIcon.Paint() });
+            platform = options.Headless ? new HeadlessPlatform(1080, 1920) : RaylibPlatform.Open(new RaylibOptions { Title = PlumoraApp.ProductName, Antialiasing = false, Icon = AppIcon.Paint(), BundledFont = BundledFont });
         }
         catch (InvalidOperationException e)
         {
@@ -134,6 +144,9 @@ static class Program
         }
         return 0;
     }
+
+    // The game's one font, shipped beside it so that it looks the same on every system.
+    static string BundledFont => Path.Combine(AppContext.BaseDirectory, "data", "fonts", "DejaVuSans-Bold.ttf");
 
     static TimeSpan SinceProcessStart()
     {

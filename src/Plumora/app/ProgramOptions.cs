@@ -105,19 +105,30 @@ public sealed class ProgramOptions
         return (Enum.Parse<GameMode>(name), no);
     }
 
-    /// <summary>The user's data folder of the game on this system.</summary>
+    /// <summary>
+    /// The user's data folder of the game on this system, built from the home folder as the system names it even
+    /// when that folder does not exist yet (the runtime would otherwise answer with an empty path, which would put
+    /// the data below whatever folder the game was started from).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The system names no home folder, or one that is not an absolute path.</exception>
     public static string DefaultDataDirectory()
     {
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Plumora");
+            return Path.Combine(Absolute(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "%APPDATA%"), "Plumora");
         }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), "HOME");
         if (OperatingSystem.IsMacOS())
         {
             return Path.Combine(home, "Library", "Application Support", "Plumora");
         }
+        // The XDG rules say a relative XDG_DATA_HOME is to be ignored.
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "plumora");
+        return Path.Combine(string.IsNullOrEmpty(xdg) || !Path.IsPathFullyQualified(xdg) ? Path.Combine(home, ".local", "share") : xdg, "plumora");
     }
+
+    static string Absolute(string folder, string name) =>
+        Path.IsPathFullyQualified(folder)
+            ? folder
+            : throw new InvalidOperationException($"{name} is '{folder}', not an absolute path; set it, or give the data folder with --data-dir");
 }

@@ -38,6 +38,9 @@ public class Holder : Behaviour
     bool _isBehind;
 
     public bool IsPending { get; private set; }
+
+    /// <summary>On its way up or down after a tap (a lift or a put-down that has not ended).</summary>
+    public bool IsMoving { get; private set; }
     public bool Initialized { get; private set; }
     public Vector2 PendingPoint { get; private set; }
     public Vector3 OriginalPoint { get; private set; }
@@ -112,6 +115,21 @@ public class Holder : Behaviour
 
     /// <summary>More than the highest order of a holder's parts (the glass front's 3).</summary>
     internal const int BehindOffset = 4;
+
+    /// <summary>
+    /// Whether a point (world units) lies on the tube where it stands at rest. With quick pours a tap names the tube
+    /// by its place, whatever passes over that place just then.
+    /// </summary>
+    public bool RestsOver(Vector2 world)
+    {
+        if (GetComponent<BoxCollider2D>() is not { } box)
+        {
+            return false;
+        }
+        var scale = transform.lossyScale;
+        var d = new Vector2((world.X - OriginalPoint.X) / scale.X, (world.Y - OriginalPoint.Y) / scale.Y) - box.offset;
+        return MathF.Abs(d.X) <= box.size.X * 0.5f && MathF.Abs(d.Y) <= box.size.Y * 0.5f;
+    }
 
     /// <summary>How much of the top segment a pour into <paramref name="receiver"/> moves: all of it, or as much as fits.</summary>
     public float AmountToPourInto(Holder receiver) =>
@@ -220,7 +238,12 @@ public class Holder : Behaviour
         {
             StopCoroutine(_moveCoroutine);
         }
-        _moveCoroutine = StartCoroutine(SimpleCoroutine.CoroutineEnumerator(MoveToEnumerator(point, speed), onFinished));
+        IsMoving = true;
+        _moveCoroutine = StartCoroutine(SimpleCoroutine.CoroutineEnumerator(MoveToEnumerator(point, speed), () =>
+        {
+            IsMoving = false;
+            onFinished?.Invoke();
+        }));
     }
 
     public IEnumerator MoveToEnumerator(Vector2 toPoint, float speed)
@@ -258,6 +281,7 @@ public class Holder : Behaviour
             StopCoroutine(_moveCoroutine);
             _moveCoroutine = null;
         }
+        IsMoving = false;
     }
 
     /// <summary>5 ÷ distance: a move at this speed lasts distance ÷ 5 seconds.</summary>

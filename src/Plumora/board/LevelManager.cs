@@ -38,6 +38,10 @@ public class LevelManager : Behaviour
     int _fittedHeight;
     float _viewWidth;
     int _pendingUndos;
+    bool _transferring;
+    PourQueue? _queue;
+    int _selected = -1;
+    bool _wonByRules;
 
     static readonly HostLocal<LevelManager?> s_instance = new();
 
@@ -78,7 +82,11 @@ public class LevelManager : Behaviour
     }
 
     bool _heldWin;
-    public bool IsTransfer { get; private set; }
+
+    /// <summary>A pour or an undo is running (or, with quick pours, waiting to be shown).</summary>
+    public bool IsTransfer => _transferring || _queue is { Running: true };
+
+    PourQueue Queue => _queue ??= new PourQueue(this);
     public bool HaveUndo => _undoStack.Count > 0;
 
     /// <summary>Pours made on this board, undone ones included.</summary>
@@ -118,13 +126,17 @@ public class LevelManager : Behaviour
         {
             FitCamera(); // the window was resized: keep every holder in view
         }
+        // A quick pour may wait for a tube that is still on its way down after a tap.
+        _queue?.StartWhatCan();
         if (CurrentState != State.Playing || !Input.GetMouseButtonDown(0))
         {
             return;
         }
         var world = _camera.ScreenToWorldPoint(Input.mousePosition);
-        var collider = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
-        var holder = collider?.GetComponent<Holder>();
+        var point = new Vector2(world.X, world.Y);
+        var holder = QuickPours.IsOn
+            ? _holders.Find(h => h.RestsOver(point))
+            : Physics2D.OverlapPoint(point)?.GetComponent<Holder>();
         if (holder != null)
         {
             OnClickHolder(holder);
@@ -189,6 +201,11 @@ public class LevelManager : Behaviour
 
     public void OnClickHolder(Holder h)
     {
+        if (QuickPours.IsOn && !_transferring)
+        {
+            QuickTap(h);
+            return;
+        }
         if (IsTransfer)
         {
             return;
@@ -242,7 +259,7 @@ public class LevelManager : Behaviour
             Amount = from.AmountToPourInto(to),
         });
         Positions.Pour(_holders.IndexOf(from), _holders.IndexOf(to));
-        IsTransfer = true;
+        _transferring = true;
         Pours++;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(from.MoveAndTransferLiquid(to, CheckAndGameOver), TransferEnded));
     }
@@ -290,6 +307,11 @@ public class LevelManager : Behaviour
         {
             return;
         }
+        if (QuickPours.IsOn && !_transferring)
+        {
+            QuickUndo();
+            return;
+        }
         if (IsTransfer)
         {
             // One wish per press, never more than there are pours to take back.
@@ -314,11 +336,11 @@ public class LevelManager : Behaviour
                 holder.ClearPending();
             }
         }
-        IsTransfer = true;
+        _transferring = true;
         StartCoroutine(SimpleCoroutine.CoroutineEnumerator(PourBack(move), TransferEnded));
     }
 
-    static IEnumerator PourBack(MoveData move)
+    internal static IEnumerator PourBack(MoveData move)
     {
         var received = move.ToHolder.TopLiquid!;
         var from = move.FromHolder;
@@ -373,7 +395,7 @@ public class LevelManager : Behaviour
     /// <summary>A pour or an undo has ended: taps count again, and an undo asked for meanwhile runs now.</summary>
     void TransferEnded()
     {
-        IsTransfer = false;
+        _transferring = false;
         if (_pendingUndos == 0)
         {
             return;
@@ -388,6 +410,102 @@ public class LevelManager : Behaviour
             _pendingUndos = 0;
         }
     }
+
+    /// <summary>
+    /// A tap with quick pours on: the rules decide at once, on the position they give after every pour tapped so
+    /// far, and the pour joins the animations (see <see cref="PourQueue"/>). Once a pour wins the level by the rules,
+    /// the taps after it wait for the win to show.
+    /// </summary>
+    void QuickTap(Holder h)
+    {
+        if (_wonByRules)
+        {
+            return;
+        }
+        HolderTapped?.Invoke(h);
+        var index = _holders.IndexOf(h);
+        var position = Positions.Current;
+        if (_selected >= 0 && !_holders[_selected].IsPending && !Queue.Involves(_holders[_selected]))
+        {
+            // Put down by something else meanwhile (an undo, a rewind): no longer chosen.
+            _selected = -1;
+        }
+        if (_selected < 0)
+        {
+            // A tube lifted before the switch was turned on (not one lifted for a pour that waits).
+            _selected = _holders.FindIndex(x => x.IsPending && !Queue.Involves(x));
+        }
+        if (_selected >= 0 && _selected != index)
+        {
+            var from = _holders[_selected];
+            if (PuzzleRules.CanPour(TopOf(position[_selected]), TopOf(position[index]), position[index].Count >= Positions.Capacity))
+            {
+                QuickPour(from, h);
+            }
+            else
+            {
+                Deselect();
+                Select(index);
+            }
+            return;
+        }
+        if (position[index].Count == 0)
+        {
+            return;
+        }
+        if (_selected == index)
+        {
+            Deselect();
+        }
+        else
+        {
+            Select(index);
+        }
+    }
+
+    void QuickPour(Holder from, Holder to)
+    {
+        var (i, j) = (_selected, _holders.IndexOf(to));
+        var colour = TopOf(Positions.Current[i]);
+        var move = new MoveData { FromHolder = from, ToHolder = to, Liquid = from.TopLiquid, GroupId = colour, Amount = Positions.Pour(i, j) };
+        _undoStack.Push(move);
+        Pours++;
+        _selected = -1;
+        _wonByRules = PuzzleRules.IsWon(Positions.Current);
+        Queue.Pour(move);
+    }
+
+    void QuickUndo()
+    {
+        var move = _undoStack.Pop();
+        Positions.Undo();
+        AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
+        Deselect();
+        _wonByRules = false;
+        Queue.Undo(move);
+    }
+
+    /// <summary>Selects a tube; it lifts when it stands still, and a busy one is chosen where it is.</summary>
+    void Select(int index)
+    {
+        _selected = index;
+        var holder = _holders[index];
+        if (!holder.IsPending && !Queue.Involves(holder))
+        {
+            holder.StartPending();
+        }
+    }
+
+    void Deselect()
+    {
+        if (_selected >= 0 && _holders[_selected].IsPending && !Queue.Involves(_holders[_selected]))
+        {
+            _holders[_selected].ClearPending();
+        }
+        _selected = -1;
+    }
+
+    static int TopOf(IReadOnlyList<int> units) => units.Count > 0 ? units[^1] : PuzzleRules.NoColour;
 
     public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);
 }

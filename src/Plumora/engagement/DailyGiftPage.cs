@@ -43,27 +43,16 @@ public class DailyGiftPage : RewardPage
         DateController.Instance?.SetDailyGiftLastTime();
     }
 
-    public void ClaimBtnClick() => Pay(AdManager.RewardType.Coins);
+    protected override int ClaimCoins { get => CoinsCount; set => CoinsCount = value; }
 
-    public void ClaimVideoBtnClick() => WithVideo(rewarded =>
-    {
-        if (rewarded)
-        {
-            CoinsCount = Twice(CoinsCount);
-        }
-        // A video that reports no reward still leaves the plain gift.
-        Pay(rewarded ? AdManager.RewardType.DoubleCoins : AdManager.RewardType.Coins);
-    });
+    public void ClaimBtnClick() => ClaimAsOffered();
 
-    void Pay(AdManager.RewardType type)
+    public void ClaimVideoBtnClick() => ClaimDoubledByVideo();
+
+    protected override void OnClaimPaid()
     {
-        if (!TakeClaim())
-        {
-            return;
-        }
         CoinEffect.SetActive(true);
         Invoke(Close, CloseDelay);
-        Credit(CoinsCount, AdManager.RewardDescType.Other, type);
     }
 
     public void Close() => HidePage();

@@ -58,27 +58,17 @@ public class OfflineEarningsPage : RewardPage
         DateController.Instance?.SetOfflineEarningLastTime();
     }
 
-    public void ClaimBtnClick() => Pay(AdManager.RewardType.Coins);
+    protected override int ClaimCoins { get => offlineEarningcount; set => offlineEarningcount = value; }
 
-    public void Claim_DoubleClick() => WithVideo(rewarded =>
-    {
-        if (rewarded)
-        {
-            offlineEarningcount = Twice(offlineEarningcount);
-        }
-        Pay(rewarded ? AdManager.RewardType.DoubleCoins : AdManager.RewardType.Coins);
-    });
+    public void ClaimBtnClick() => ClaimAsOffered();
 
-    void Pay(AdManager.RewardType type)
+    public void Claim_DoubleClick() => ClaimDoubledByVideo();
+
+    protected override void OnClaimPaid()
     {
-        if (!TakeClaim())
-        {
-            return;
-        }
         AdManager.instance?.EnableParticlesCamera();
         CoinsBlastEffect.SetActive(true);
         Invoke(Close, CloseDelay);
-        Credit(offlineEarningcount, AdManager.RewardDescType.Other, type);
     }
 
     public void Close()

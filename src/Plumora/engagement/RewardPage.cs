@@ -6,7 +6,8 @@ namespace plumora;
 /// <summary>
 /// What the reward pages share: each opening pays at most once (a claim turns the claim buttons off until the next
 /// opening, and a video's answer that arrives for an earlier opening, or after a claim, is dropped), the pop-up's
-/// slide and the buttons' grow with the spring ease, and Enter for the page's main button.
+/// slide and the buttons' grow with the spring ease, Enter for the page's main button, and for a page whose coins a
+/// video may double (the daily gift, the offline earnings), its plain and its double claim.
 /// </summary>
 public abstract class RewardPage : Behaviour
 {
@@ -68,6 +69,38 @@ public abstract class RewardPage : Behaviour
                 answer(rewarded);
             }
         });
+    }
+
+    /// <summary>The coins this opening's claim pays; the double claim doubles them first.</summary>
+    protected virtual int ClaimCoins { get; set; }
+
+    /// <summary>What the page shows once its claim is taken, just before the coins are credited.</summary>
+    protected virtual void OnClaimPaid()
+    {
+    }
+
+    /// <summary>The plain claim: this opening's coins as they are.</summary>
+    protected void ClaimAsOffered() => PayClaim(AdManager.RewardType.Coins);
+
+    /// <summary>The double claim: a rewarded video whose reward doubles the coins before they are paid.</summary>
+    protected void ClaimDoubledByVideo() => WithVideo(rewarded =>
+    {
+        if (rewarded)
+        {
+            ClaimCoins = Twice(ClaimCoins);
+        }
+        // A video that reports no reward still leaves the plain claim.
+        PayClaim(rewarded ? AdManager.RewardType.DoubleCoins : AdManager.RewardType.Coins);
+    });
+
+    void PayClaim(AdManager.RewardType type)
+    {
+        if (!TakeClaim())
+        {
+            return;
+        }
+        OnClaimPaid();
+        Credit(ClaimCoins, AdManager.RewardDescType.Other, type);
     }
 
     /// <summary>Credits the coins and toasts the amount credited.</summary>

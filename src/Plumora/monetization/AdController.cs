@@ -55,6 +55,8 @@ public partial class AdController : Behaviour
 
     IAdNetwork? _network;
     IRewardedAd? _rewardedOnScreen;
+    /// <summary>A request for a video found it still loading: it plays as soon as it has loaded.</summary>
+    bool _videoAwaited;
     float _volumeBeforeAd = 1f;
 
     static readonly HostLocal<AdController?> s_instance = new();
@@ -86,8 +88,16 @@ public partial class AdController : Behaviour
         InterstitalLoopRequestTest = false;
         RewardedLoopRequestTest = false;
         BannerLoopRequestTest = false;
-        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1),
-            () => MainThread.Post(() => Log.Info("ad network initialized")));
+        Network.Initialize(new AdRequestConfiguration(["SIMULATOR"], -1), () => MainThread.Post(OnNetworkInitialized));
+    }
+
+    void OnNetworkInitialized()
+    {
+        Log.Info("ad network initialized");
+        if (IsAlive)
+        {
+            AdManager.instance?.OnAdNetworkStarted();
+        }
     }
 
     protected override void OnDestroy()
@@ -112,59 +122,27 @@ public partial class AdController : Behaviour
 
     // Interstitial
 
-    public void RequestPrimaryInterstitial()
+    void LoadInterstitial()
     {
-        if (IsInterstitialAdRequested || PrimaryInterstitialAd is { } loaded && loaded.IsLoaded())
-        {
-            return;
-        }
-        if (InterstitalLoopRequestTest)
-        {
-            CurrentInterstitialAdType_Request = AdType.Primary;
-            IsInterstitialAdRequested = false;
-            RequestInterstitialLoopCheckCount++;
-            Request_NextPossible_InterstitialAd();
-            return;
-        }
-        PrimaryInterstitialAd?.Destroy();
-        IsInterstitialAdRequested = true;
-        CurrentInterstitialAdType_Request = AdType.Primary;
-        RequestInterstitialLoopCheckCount++;
-        var ad = Network.CreateInterstitial(PrimaryInterstitialID);
+        var ad = NewFullScreenAd(AdFormat.Interstitial, PrimaryInterstitialAd, () => Network.CreateInterstitial(PrimaryInterstitialID),
+            () => PrimaryInterstitialAd, "interstitial opened");
         PrimaryInterstitialAd = ad;
-        ad.Loaded += () => OnMain(ad, () => PrimaryInterstitialAd, () => Log.Info("interstitial loaded"));
-        ad.FailedToLoad += reason => OnMain(ad, () => PrimaryInterstitialAd, () => OnInterstitialFailedToLoad(reason));
-        ad.Opening += () => OnMain(ad, () => PrimaryInterstitialAd, () => Log.Info("interstitial opened"));
         ad.Closed += () => OnMain(ad, () => PrimaryInterstitialAd, OnInterstitialClosed);
         ad.Load();
     }
 
-    void OnInterstitialFailedToLoad(string reason)
-    {
-        Log.Info($"interstitial failed to load: {reason}");
-        AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", "interstitial");
-        IsInterstitialAdRequested = false;
-        Request_NextPossible_InterstitialAd();
-    }
-
-    public void Request_NextPossible_InterstitialAd()
-    {
-        if (NextIsPrimary(RequestInterstitialLoopCheckCount, possibleInterstitialRequestTypeCount, Interstital_Pref_Order, CurrentInterstitialAdType_Request))
-        {
-            RequestPrimaryInterstitial();
-        }
-    }
-
-    public void ShowPrimaryInterstitial()
+    /// <summary>Shows the interstitial if one has loaded; false when there was none to show.</summary>
+    public bool ShowPrimaryInterstitial()
     {
         if (PrimaryInterstitialAd is not { } ad || !ad.IsLoaded())
         {
-            return;
+            return false;
         }
         IsInterstitialAdRequested = false;
         BeginFullScreen();
         AnalyticsController.Instance?.LogFirebaseEvent("ad_shown", "format", "interstitial");
         ad.Show();
+        return true;
     }
 
     void OnInterstitialClosed()
@@ -176,25 +154,20 @@ public partial class AdController : Behaviour
         }
         PrimaryInterstitialAd?.Destroy();
         PrimaryInterstitialAd = null;
+        // A video the player asked for while the interstitial was on screen plays now.
+        if (_videoAwaited && PrimaryRewardedAd is { } video && video.IsLoaded())
+        {
+            ShowAwaitedVideo();
+        }
     }
 
     // Rewarded video
 
-    public void RequestPrimaryRewardedAd()
+    void LoadRewarded()
     {
-        if (IsRewardAdRequested || PrimaryRewardedAd is { } loaded && loaded.IsLoaded())
-        {
-            return;
-        }
-        PrimaryRewardedAd?.Destroy();
-        IsRewardAdRequested = true;
-        CurrentRewardAdType_Request = AdType.Primary;
-        RequestRewardedLoopCheckCount++;
-        var ad = Network.CreateRewarded(PrimaryRewardedID);
+        var ad = NewFullScreenAd(AdFormat.Rewarded, PrimaryRewardedAd, () => Network.CreateRewarded(PrimaryRewardedID),
+            () => PrimaryRewardedAd, "rewarded video opening");
         PrimaryRewardedAd = ad;
-        ad.Loaded += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video loaded"));
-        ad.FailedToLoad += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToLoad(reason));
-        ad.Opening += () => OnMain(ad, () => PrimaryRewardedAd, () => Log.Info("rewarded video opening"));
         ad.FailedToShow += reason => OnMain(ad, () => PrimaryRewardedAd, () => OnRewardedFailedToShow(reason));
         // The reward and the close belong to the video on screen, which a close has already dropped.
         ad.UserEarnedReward += () => OnMain(ad, () => _rewardedOnScreen, OnUserEarnedReward);
@@ -202,40 +175,51 @@ public partial class AdController : Behaviour
         ad.Load();
     }
 
-    void OnRewardedFailedToLoad(string reason)
-    {
-        Log.Info($"rewarded video failed to load: {reason}");
-        AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", "rewarded");
-        IsRewardAdRequested = false;
-        Request_NextPossible_RewardedAd();
-    }
-
-    public void Request_NextPossible_RewardedAd()
-    {
-        if (RequestRewardedLoopCheckCount >= possibleRewardedRequestTypeCount)
-        {
-            if (AdManager.instance?.M_Ad_Configs.IsRwdAdBreakEnabled == 1)
-            {
-                AdManager.ShowToast(RewardNotAvailable);
-            }
-            return;
-        }
-        if (NextIsPrimary(RequestRewardedLoopCheckCount, possibleRewardedRequestTypeCount, Rewarded_Pref_Order, CurrentRewardAdType_Request))
-        {
-            RequestPrimaryRewardedAd();
-        }
-    }
-
+    /// <summary>
+    /// Shows the loaded video; one still loading plays when it has loaded (or, when the load finds none, the player
+    /// hears so then); with no video at all the player hears at once that there is none.
+    /// </summary>
     public void ShowPrimaryRewardedAd()
     {
-        if (PrimaryRewardedAd is not { } ad || !ad.IsLoaded())
+        if (PrimaryRewardedAd is { } ad && ad.IsLoaded())
         {
-            AdManager.ShowToast(RewardNotAvailable);
-            // Nothing else asks again until a video has closed: after a load that found no video, the player's
-            // try starts a new request, so that a later try can play one.
-            AdManager.instance?.RequestRewardVideo();
+            Play(ad);
             return;
         }
+        if (IsRewardAdRequested)
+        {
+            _videoAwaited = true;
+            return;
+        }
+        _videoAwaited = false;
+        AdManager.RewardVideoUnavailable();
+        // Nothing else asks again until a video has closed: after a load that found no video, the player's
+        // try starts a new request, so that a later try can play one.
+        AdManager.instance?.RequestRewardVideo();
+    }
+
+    void OnRewardedLoaded()
+    {
+        // Not while another full-window ad is on screen: its close plays the video.
+        if (_videoAwaited && !IsFullScreenAdShowing)
+        {
+            ShowAwaitedVideo();
+        }
+    }
+
+    /// <summary>The video waited for has loaded: it plays while its request is still pending.</summary>
+    void ShowAwaitedVideo()
+    {
+        _videoAwaited = false;
+        if (AdManager.instance is { RewardSuccessEvent: not null } && PrimaryRewardedAd is { } ad && ad.IsLoaded())
+        {
+            Play(ad);
+        }
+    }
+
+    void Play(IRewardedAd ad)
+    {
+        _videoAwaited = false;
         // A new video starts a new count: neither an earlier reward nor an earlier close may pay this one.
         RewardCheckCount = 0;
         IsVideoRewarded = false;
@@ -271,15 +255,16 @@ public partial class AdController : Behaviour
             PrimaryRewardedAd?.Destroy();
             PrimaryRewardedAd = null;
         }
-        RewardCheckCount++;
-        if (RewardCheckCount == 2)
-        {
-            Report(IsVideoRewarded);
-        }
+        // The next video is on its way before the outcome is told, so that a callback asking for another finds it.
         var manager = AdManager.instance;
         if (manager != null && manager.M_Ad_Configs.IsRwdAdBreakEnabled != 1)
         {
             manager.RequestRewardVideo();
+        }
+        RewardCheckCount++;
+        if (RewardCheckCount == 2)
+        {
+            Report(IsVideoRewarded);
         }
     }
 
@@ -298,29 +283,13 @@ public partial class AdController : Behaviour
 
     // Banner
 
-    public void RequestPrimaryBanner()
+    void LoadBanner()
     {
-        if (IsBannerAdRequested || IsPrimaryBannerAdLoaded)
-        {
-            return;
-        }
-        IsPrimaryBannerAdLoaded = false;
-        if (BannerLoopRequestTest)
-        {
-            CurrentBannerAdType_Request = AdType.Primary;
-            IsBannerAdRequested = false;
-            RequestBannerLoopCheckCount++;
-            Request_NextPossible_BannerAd();
-            return;
-        }
         PrimaryBannerView?.Destroy();
-        IsBannerAdRequested = true;
-        CurrentBannerAdType_Request = AdType.Primary;
-        RequestBannerLoopCheckCount++;
         var banner = Network.CreateBanner(PrimaryBannerID);
         PrimaryBannerView = banner;
         banner.Loaded += () => OnMain(banner, () => PrimaryBannerView, OnBannerLoaded);
-        banner.FailedToLoad += reason => OnMain(banner, () => PrimaryBannerView, () => OnBannerFailedToLoad(reason));
+        banner.FailedToLoad += reason => OnMain(banner, () => PrimaryBannerView, () => OnFailedToLoad(AdFormat.Banner, reason));
         banner.Opened += () => OnMain(banner, () => PrimaryBannerView, () => Log.Info("banner opened"));
         banner.Closed += () => OnMain(banner, () => PrimaryBannerView, () => Log.Info("banner closed"));
         banner.Load();
@@ -332,21 +301,6 @@ public partial class AdController : Behaviour
         if (AdManager.instance is { } manager)
         {
             manager.CheckNShowBannerAd();
-        }
-    }
-
-    void OnBannerFailedToLoad(string reason)
-    {
-        Log.Info($"banner failed to load: {reason}");
-        IsBannerAdRequested = false;
-        Request_NextPossible_BannerAd();
-    }
-
-    public void Request_NextPossible_BannerAd()
-    {
-        if (NextIsPrimary(RequestBannerLoopCheckCount, possibleBannerRequestTypeCount, Banner_Pref_Order, CurrentBannerAdType_Request))
-        {
-            RequestPrimaryBanner();
         }
     }
 
@@ -405,16 +359,129 @@ public partial class AdController : Behaviour
 
     public bool IsBannerAdAvailable() => IsPrimaryBannerAdLoaded || IsSecondaryBannerAdLoaded;
 
-    /// <summary>The next attempt of a cycle: only a primary entry after the current one makes a request.</summary>
-    static bool NextIsPrimary(int count, int limit, List<AdType> order, AdType current)
+    // The request cycle of every format: an attempt from the primary network, and after a failure the next entry of
+    // the format's preference order, until the cycle's attempts reach its limit.
+
+    public void RequestPrimaryInterstitial() => RequestPrimary(AdFormat.Interstitial);
+
+    public void RequestPrimaryRewardedAd() => RequestPrimary(AdFormat.Rewarded);
+
+    public void RequestPrimaryBanner() => RequestPrimary(AdFormat.Banner);
+
+    public void Request_NextPossible_InterstitialAd() => RequestNextPossible(AdFormat.Interstitial);
+
+    public void Request_NextPossible_RewardedAd() => RequestNextPossible(AdFormat.Rewarded);
+
+    public void Request_NextPossible_BannerAd() => RequestNextPossible(AdFormat.Banner);
+
+    /// <summary>Starts a new cycle of the format: none of its attempts made yet.</summary>
+    internal void BeginCycle(AdFormat format) => CycleOf(format).Attempts = 0;
+
+    /// <summary>
+    /// An attempt of the format from the primary network: nothing while a load is in flight or a loaded ad waits;
+    /// while the format's simulated-failure switch is set, an attempt that fails at once; otherwise a new ad object
+    /// in place of the old one, loading.
+    /// </summary>
+    internal void RequestPrimary(AdFormat format)
     {
-        if (count >= limit || order.Count == 0)
+        var cycle = CycleOf(format);
+        if (cycle.Requested || cycle.Loaded)
         {
-            return false;
+            return;
         }
-        var position = (order.IndexOf(current) + 1) % order.Count;
-        return order[position] == AdType.Primary;
+        cycle.Current = AdType.Primary;
+        cycle.Attempts++;
+        if (cycle.SimulatesFailure)
+        {
+            cycle.Requested = false;
+            RequestNextPossible(format);
+            return;
+        }
+        cycle.Requested = true;
+        switch (format)
+        {
+            case AdFormat.Interstitial:
+                LoadInterstitial();
+                break;
+            case AdFormat.Rewarded:
+                LoadRewarded();
+                break;
+            case AdFormat.Banner:
+                LoadBanner();
+                break;
+        }
     }
+
+    /// <summary>
+    /// A new full-screen ad of the format in place of <paramref name="old"/>, which is destroyed first; its load, its
+    /// failure and its opening are heard on the main thread while it is still the <paramref name="current"/> one. The
+    /// caller keeps it, hears the rest and loads it.
+    /// </summary>
+    T NewFullScreenAd<T>(AdFormat format, T? old, Func<T> create, Func<T?> current, string openedLog) where T : class, IFullScreenAd
+    {
+        old?.Destroy();
+        var ad = create();
+        var loadedLog = $"{NameOf(format)} loaded";
+        ad.Loaded += () => OnMain(ad, current, () =>
+        {
+            Log.Info(loadedLog);
+            if (format == AdFormat.Rewarded)
+            {
+                OnRewardedLoaded();
+            }
+        });
+        ad.FailedToLoad += reason => OnMain(ad, current, () => OnFailedToLoad(format, reason));
+        ad.Opening += () => OnMain(ad, current, () => Log.Info(openedLog));
+        return ad;
+    }
+
+    void OnFailedToLoad(AdFormat format, string reason)
+    {
+        var cycle = CycleOf(format);
+        Log.Info($"{NameOf(format)} failed to load: {reason}");
+        if (cycle.EventName != null)
+        {
+            AnalyticsController.Instance?.LogFirebaseEvent("ad_failed", "format", cycle.EventName);
+        }
+        cycle.Requested = false;
+        RequestNextPossible(format);
+        // The cycle ended without a video: a request waiting for one hears that none came.
+        if (format == AdFormat.Rewarded && _videoAwaited && !IsRewardAdRequested)
+        {
+            _videoAwaited = false;
+            AdManager.RewardVideoUnavailable();
+        }
+    }
+
+    /// <summary>The next attempt of a cycle: only a primary entry after the current one makes a request.</summary>
+    void RequestNextPossible(AdFormat format)
+    {
+        var cycle = CycleOf(format);
+        if (cycle.Attempts >= cycle.Limit || cycle.Order.Count == 0)
+        {
+            return;
+        }
+        var position = (cycle.Order.IndexOf(cycle.Current) + 1) % cycle.Order.Count;
+        if (cycle.Order[position] == AdType.Primary)
+        {
+            RequestPrimary(format);
+        }
+    }
+
+    Cycle CycleOf(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => new(ref IsInterstitialAdRequested, ref RequestInterstitialLoopCheckCount, ref CurrentInterstitialAdType_Request,
+            possibleInterstitialRequestTypeCount, Interstital_Pref_Order, PrimaryInterstitialAd is { } interstitial && interstitial.IsLoaded(),
+            InterstitalLoopRequestTest, "interstitial"),
+        // The rewarded video's simulated-failure switch is not consulted.
+        AdFormat.Rewarded => new(ref IsRewardAdRequested, ref RequestRewardedLoopCheckCount, ref CurrentRewardAdType_Request,
+            possibleRewardedRequestTypeCount, Rewarded_Pref_Order, PrimaryRewardedAd is { } video && video.IsLoaded(),
+            simulatesFailure: false, "rewarded"),
+        // A banner's failed load is not reported to the analytics.
+        _ => new(ref IsBannerAdRequested, ref RequestBannerLoopCheckCount, ref CurrentBannerAdType_Request,
+            possibleBannerRequestTypeCount, Banner_Pref_Order, IsPrimaryBannerAdLoaded,
+            BannerLoopRequestTest, eventName: null),
+    };
 
     // While a full-window ad shows
 

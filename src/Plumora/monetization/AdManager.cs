@@ -73,9 +73,31 @@ public partial class AdManager : Behaviour
         Log.MinimumLevel = M_Ad_Configs.IsDebugOn == 1 ? LogLevel.Info : LogLevel.Error;
         M_Ad_Configs.LastAdShownTime = -M_Ad_Configs.AdDelay;
         IsMenuAdShown = false;
-        M_Ad_Configs.RotationAdsList = [1];
-        M_Ad_Configs.RotationVideoAdsList = [1];
+        PrimaryRotationsOnly(M_Ad_Configs);
         Upgrades_N_Camera?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Interstitials and videos come from the primary network whatever the asset's rotations say; the designer who
+    /// asked for another rotation reads in the log what the game did with it.
+    /// </summary>
+    static void PrimaryRotationsOnly(Ad_Configs c)
+    {
+        var replaced = new List<string>();
+        if (c.RotationAdsList is not [1])
+        {
+            replaced.Add($"{nameof(c.RotationAdsList)} [{string.Join(", ", c.RotationAdsList)}]");
+        }
+        if (c.RotationVideoAdsList is not [1])
+        {
+            replaced.Add($"{nameof(c.RotationVideoAdsList)} [{string.Join(", ", c.RotationVideoAdsList)}]");
+        }
+        c.RotationAdsList = [1];
+        c.RotationVideoAdsList = [1];
+        if (replaced.Count > 0)
+        {
+            Log.Warning($"{Ad_Configs.DEFAULT_NAME}: {string.Join(" and ", replaced)} replaced by [1]: interstitials and rewarded videos come from the primary network only");
+        }
     }
 
     protected override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
@@ -132,6 +154,18 @@ public partial class AdManager : Behaviour
             }
         }
         return limit;
+    }
+
+    /// <summary>
+    /// The network has started: the launch interstitial is asked for now, so that it has loaded by the attempt made
+    /// three seconds after the first scene after the start.
+    /// </summary>
+    public void OnAdNetworkStarted()
+    {
+        if (M_Ad_Configs.IsActionActive(Actiontype.Launch_Ad))
+        {
+            RequestAd();
+        }
     }
 
     void AdvanceInterstitialIndex() =>
@@ -218,7 +252,10 @@ public partial class AdManager : Behaviour
         }
     }
 
-    /// <summary>An interstitial show attempt, paced by the configured delay on the frame clock.</summary>
+    /// <summary>
+    /// An interstitial show attempt, paced by the configured delay on the frame clock: only an interstitial that was
+    /// shown starts the delay again, so an attempt with none loaded holds back no later one.
+    /// </summary>
     public void ShowAd()
     {
         var c = M_Ad_Configs;
@@ -227,11 +264,10 @@ public partial class AdManager : Behaviour
         {
             return;
         }
-        if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1))
+        if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1) && Controller is { } ads && ads.ShowPrimaryInterstitial())
         {
-            Controller?.ShowPrimaryInterstitial();
+            c.LastAdShownTime = now;
         }
-        c.LastAdShownTime = now;
         if (c.AdPriorityList[0] != 1)
         {
             AdvanceInterstitialIndex();
@@ -240,82 +276,47 @@ public partial class AdManager : Behaviour
 
     // Load requests
 
-    public void RequestAd()
-    {
-        try
-        {
-            var c = M_Ad_Configs;
-            if (c.IsAdsOn != 1 || Controller is not { } ads)
-            {
-                return;
-            }
-            ads.RequestInterstitialLoopCheckCount = 0;
-            if (c.RotationAdsList.Count == 0)
-            {
-                return;
-            }
-            if (EntryIs(c.RotationAdsList, AdIndexAtRAdsList, 1))
-            {
-                ads.RequestPrimaryInterstitial();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the interstitial request failed: {e}");
-        }
-    }
+    public void RequestAd() => Request(AdController.AdFormat.Interstitial);
 
-    public void RequestRewardVideo()
-    {
-        try
-        {
-            var c = M_Ad_Configs;
-            if (Controller is not { } ads)
-            {
-                return;
-            }
-            ads.RequestRewardedLoopCheckCount = 0;
-            if (c.RotationVideoAdsList.Count == 0)
-            {
-                return;
-            }
-            if (EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1))
-            {
-                ads.RequestPrimaryRewardedAd();
-                if (c.IsRwdAdBreakEnabled == 1)
-                {
-                    AdvanceRewardedIndex();
-                }
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the rewarded video request failed: {e}");
-        }
-    }
+    public void RequestRewardVideo() => Request(AdController.AdFormat.Rewarded);
 
-    public void Request_Banner_Ad()
+    public void Request_Banner_Ad() => Request(AdController.AdFormat.Banner);
+
+    /// <summary>
+    /// Starts a request cycle of the format: its attempts counted from 0, and a request of the primary network when
+    /// the format's rotation points at it. A fault is logged, never thrown at the page or action that asked.
+    /// </summary>
+    void Request(AdController.AdFormat format)
     {
         try
         {
             var c = M_Ad_Configs;
-            if (Controller is not { } ads)
+            // Interstitials wait for ads to be switched on; videos and the banner are asked for either way.
+            if (format == AdController.AdFormat.Interstitial && c.IsAdsOn != 1 || Controller is not { } ads)
             {
                 return;
             }
-            ads.RequestBannerLoopCheckCount = 0;
-            if (c.RotationBannerAdsList.Count == 0)
+            ads.BeginCycle(format);
+            var (rotation, index) = format switch
+            {
+                AdController.AdFormat.Interstitial => (c.RotationAdsList, AdIndexAtRAdsList),
+                AdController.AdFormat.Rewarded => (c.RotationVideoAdsList, AdIndexAtVideoRAdsList),
+                _ => (c.RotationBannerAdsList, AdIndexAtBannerAdsList),
+            };
+            if (!EntryIs(rotation, index, 1))
             {
                 return;
             }
-            if (EntryIs(c.RotationBannerAdsList, AdIndexAtBannerAdsList, 1))
+            ads.RequestPrimary(format);
+            // Videos asked for on demand take turns along the rotation with every request.
+            if (format == AdController.AdFormat.Rewarded && c.IsRwdAdBreakEnabled == 1)
             {
-                ads.RequestPrimaryBanner();
+                AdvanceRewardedIndex();
             }
         }
         catch (Exception e)
         {
-            Log.Error($"the banner request failed: {e}");
+            Log.Error($"the {AdController.NameOf(format)} request failed: {e}");
         }
     }
 
@@ -323,22 +324,41 @@ public partial class AdManager : Behaviour
 
     /// <summary>
     /// Shows a rewarded video; <paramref name="SuccessCallback"/> is called once with true after both the reward and
-    /// the close, and not at all otherwise. A callback still pending from an earlier request is dropped.
+    /// the close, and not at all otherwise. A callback still pending from an earlier request is dropped. A video
+    /// still loading plays once it has loaded, while this request is pending; on demand the request starts that load.
     /// </summary>
     public void ShowRewardVideoWithCallback(RewardVideoCallback SuccessCallback)
     {
         RewardSuccessEvent = SuccessCallback;
         var c = M_Ad_Configs;
-        if (c.IsRwdAdBreakEnabled == 1)
+        var onDemand = c.IsRwdAdBreakEnabled == 1;
+        if (!EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1) || Controller is not { } ads)
         {
-            RequestRewardVideo();
-            return;
+            // Only the primary network has videos: on any other rotation entry there is none to play.
+            RewardVideoUnavailable();
         }
-        if (EntryIs(c.RotationVideoAdsList, AdIndexAtVideoRAdsList, 1))
+        else
         {
-            Controller?.ShowPrimaryRewardedAd();
+            if (onDemand)
+            {
+                RequestRewardVideo();
+            }
+            ads.ShowPrimaryRewardedAd();
         }
-        AdvanceRewardedIndex();
+        if (!onDemand)
+        {
+            AdvanceRewardedIndex();
+        }
+    }
+
+    /// <summary>No video came for the pending request: the player is told, and the request is over.</summary>
+    public static void RewardVideoUnavailable()
+    {
+        if (instance is { } manager)
+        {
+            manager.RewardSuccessEvent = null;
+        }
+        ShowToast(AdController.RewardNotAvailable);
     }
 
     /// <summary>The outcome of the video on screen: runs the pending callback once.</summary>

@@ -36,8 +36,16 @@ public sealed class Ad_Configs : ICheckedConfig
 
     public Ad_Configs() => Log.Info("Ad_Configs created");
 
-    /// <summary>Reads "config/Ad_Configs.json"; anything malformed stops the start with a message naming the file and the field.</summary>
-    public static Ad_Configs Load(string name = DEFAULT_NAME) => Assets.LoadConfig<Ad_Configs>(name);
+    /// <summary>
+    /// Reads "config/Ad_Configs.json"; anything malformed stops the start with a message naming the file and the
+    /// field. The asset read whole and held to its rules is the one the game takes up: it is enabled.
+    /// </summary>
+    public static Ad_Configs Load(string name = DEFAULT_NAME)
+    {
+        var configs = Assets.LoadConfig<Ad_Configs>(name);
+        Log.Info("Ad_Configs enabled");
+        return configs;
+    }
 
     /// <summary>
     /// The rules beyond the fields' types: tables as long as their enumerations and in their order, at least two

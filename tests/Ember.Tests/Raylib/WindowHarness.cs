@@ -15,7 +15,22 @@ internal static class WindowHarness
     public static RaylibPlatform Open(string? fontFile = null, bool antialiasing = true)
     {
         WindowTest.SkipWithoutDisplay();
-        return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile, Antialiasing = antialiasing });
+        return RaylibPlatform.Open(new RaylibOptions { Audio = false, FontFile = fontFile, BundledFont = GameFont, Antialiasing = antialiasing });
+    }
+
+    /// <summary>The font the game ships (in the repository), so that the text drawn does not depend on the machine's fonts.</summary>
+    static string? GameFont { get; } = FindGameFont();
+
+    static string? FindGameFont()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Plumora.slnx")))
+            {
+                return Path.Combine(folder.FullName, "src", "Plumora", "data", "fonts", "DejaVuSans-Bold.ttf");
+            }
+        }
+        return null;
     }
 
     public static List<InputEvent> Drain(InputBuffer queue)

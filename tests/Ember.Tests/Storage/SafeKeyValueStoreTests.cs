@@ -121,13 +121,15 @@ public sealed class SafeKeyValueStoreTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv"),
             "needs root and setpriv to run the store as another user");
-        var probe = await StoreProbe.BuildAsync();
+        var probe = await StoreProbe.BuildForOtherUsersAsync();
         using (var file = SqliteKeyValueStore.Open(StorePath))
         {
             file.SetInt(StoreLevel, 5);
         }
         File.SetUnixFileMode(_folder.Path, (UnixFileMode)0b111_111_111);
         File.SetUnixFileMode(StorePath, (UnixFileMode)0b110_110_110);
+        var unreachable = await StoreProbe.WhyOtherUserCannotRunAsync(Nobody, probe, _folder.Path);
+        Skip.If(unreachable is not null, $"{unreachable}, so the store cannot run as another user here");
         void TakeAway()
         {
             if (fault == "a read-only file")

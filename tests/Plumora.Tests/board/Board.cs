@@ -45,8 +45,8 @@ internal sealed class Board : IDisposable
         return new Board(game);
     }
 
-    /// <summary>Where a player taps a holder: inside its tube, one world unit above its floor.</summary>
-    public Vector2 TapPoint(Holder holder) => Host.WorldToScreen(holder.transform.position + new Vector3(0, 1, 0));
+    /// <summary>Where a player taps a holder: inside its tube where it stands at rest, one world unit above its floor.</summary>
+    public Vector2 TapPoint(Holder holder) => Host.WorldToScreen(holder.OriginalPoint + new Vector3(0, 1, 0));
 
     /// <summary>A press this frame and the release the next; the board sees the press in the first frame.</summary>
     public void Tap(int index) => Host.Tap(TapPoint(this[index]));

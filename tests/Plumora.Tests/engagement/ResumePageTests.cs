@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ember;
 
 namespace plumora.Tests.engagement;
@@ -24,20 +23,10 @@ public sealed class ResumePageTests
     public void It_says_you_crashed_slides_in_and_its_close_button_grows_in_after_half_a_second()
     {
         using var game = OnBoard(out _);
-        var close = Page.CloseBtn.transform;
         Assert.True(Page.IsOpen);
         Assert.Equal("You Crashed", Page.Desc.text);
         Assert.True(Page.WatchToContinueBtn.activeInHierarchy);
-        Assert.Equal(1000f, Page.PopUp.localPosition.Y, 2);
-        Assert.Equal(0f, close.localScale.X);
-
-        game.Host.Advance(0.45);
-        Assert.Equal(0f, Page.PopUp.localPosition.Y, 3);
-        Assert.Equal(0f, close.localScale.X);
-        game.Host.Advance(0.25);
-        Assert.True(close.localScale.X > 0.3f, $"growing by now, at {close.localScale.X}");
-        game.Host.Advance(0.35);
-        Assert.Equal(Vector3.One, close.localScale);
+        PopUpEntrance.SlidesInThenItsCloseButtonGrowsIn(game.Host, Page.PopUp, Page.CloseBtn.transform, closeAfter: 0.5);
     }
 
     [Fact]

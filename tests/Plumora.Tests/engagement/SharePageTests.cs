@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ember;
 
 namespace plumora.Tests.engagement;
@@ -12,16 +11,7 @@ public sealed class SharePageTests
     {
         using var game = TestGame.AtLevel(GameMode.Easy, 2);
         Page.Open();
-        var close = Page.CloseBtn.transform;
-        Assert.Equal(1000f, Page.PopUp.transform.localPosition.Y, 2);
-        Assert.Equal(new Vector3(0, 0, 1), close.localScale);
-        game.Host.Advance(2.45);
-        Assert.Equal(0f, Page.PopUp.transform.localPosition.Y, 3);
-        Assert.Equal(0f, close.localScale.X);
-        game.Host.Advance(0.25);
-        Assert.True(close.localScale.X > 0.3f, $"growing by now, at {close.localScale.X}");
-        game.Host.Advance(0.35);
-        Assert.Equal(Vector3.One, close.localScale);
+        PopUpEntrance.SlidesInThenItsCloseButtonGrowsIn(game.Host, Page.PopUp.transform, Page.CloseBtn.transform, closeAfter: 2.5);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Ember;
-
 using plumora.Tests.monetization;
+using static plumora.Tests.monetization.AdWindow;
 
 namespace plumora.Tests.engagement;
 
@@ -11,9 +10,6 @@ namespace plumora.Tests.engagement;
 [Collection(WindowCollection.Name)]
 public sealed class TubeLookWindowTests
 {
-    /// <summary>A window point (from the top-left) of a reference point given from the bottom-left.</summary>
-    static (int X, int Y) At(float x, float yUp) => ((int)(x / 2), (int)(960 - yUp / 2));
-
     [SkippableFact]
     public void A_look_unlocked_with_the_house_video_is_chosen_in_settings_and_worn_by_the_tubes()
     {
@@ -26,7 +22,7 @@ public sealed class TubeLookWindowTests
             .Replace("{ \"CurrentAction\": \"Lvl_Win\", \"IsActive\": true }", "{ \"CurrentAction\": \"Lvl_Win\", \"IsActive\": false }");
         File.WriteAllText(config, text);
 
-        var (clicks, wonAt) = WinningClicks();
+        var (clicks, wonAt) = EasyOneWinningClicks();
         var watchAt = wonAt + 4;
         var watch = At(540, 640);
         var videoClose = At(1080 - 150, 1920 - 110);
@@ -44,8 +40,8 @@ public sealed class TubeLookWindowTests
         }
 
         var gear = At(970, 1800);
-        var roseGold = At(390, 578);
-        var close = At(540, 300);
+        var roseGold = At(390, 543);
+        var close = At(540, 260);
         using var chosen = window.Run("tube-look-chosen", 6, ["--level", "Easy:2"], (2, gear.X, gear.Y), (3, roseGold.X, roseGold.Y), (4, close.X, close.Y));
         using (var store = SqliteKeyValueStore.Open(Path.Combine(window.Data, PlumoraApp.StoreFileName)))
         {
@@ -54,30 +50,5 @@ public sealed class TubeLookWindowTests
         // The gold lips of the rose-gold tubes; the clear glass has none, and the page is closed.
         Assert.True(chosen.Share(new Color(1f, 0.84f, 0.46f), 30) > 0.0004, $"no rose-gold tubes on the board: {chosen.Path}");
         Assert.True(chosen.Share(roseGold.X - 40, roseGold.Y - 60, 80, 120, UiStyle.Muted, 6) < 0.2, $"the settings page is still open: {chosen.Path}");
-    }
-
-    /// <summary>Clicks on the tubes of Easy 1 in a 540 x 960 window that win it, and when the last is made.</summary>
-    static (List<(double, int, int)> Clicks, double WonAt) WinningClicks()
-    {
-        var clicks = new List<(double, int, int)>();
-        var at = 2.0;
-        using (var game = TestGame.Launch(screenWidth: 540, screenHeight: 960))
-        {
-            var host = game.Host;
-            PlumoraApp.OpenLevel(GameMode.Easy, 1);
-            host.Advance(1);
-            var board = LevelManager.Instance!;
-            foreach (var pour in Solver.Solve(board.Level, ResourceManager.HolderCapacity).Pours)
-            {
-                foreach (var holder in new[] { pour.From, pour.To })
-                {
-                    var p = host.WorldToScreen(board.Holders[holder].transform.position + new Vector3(0, 1, 0));
-                    clicks.Add((at, (int)p.X, (int)(960 - p.Y)));
-                    at += 0.5;
-                }
-                at += 2.0; // the pour's animation
-            }
-        }
-        return (clicks, at);
     }
 }

@@ -56,6 +56,42 @@ public sealed class AdConfigsTests
         Assert.Equal(0, c.IsMenuAdOn);
     }
 
+    public static TheoryData<string, string, string?> StartLogs => new()
+    {
+        // the asset's interstitial and rewarded rotations, the line the start logs about them (null: none)
+        { "[1, 2]", "[1, 2]", "Ad_Configs: RotationAdsList [1, 2] and RotationVideoAdsList [1, 2] replaced by [1]" },
+        { "[1]", "[3, 1]", "Ad_Configs: RotationVideoAdsList [3, 1] replaced by [1]" },
+        { "[]", "[1]", "Ad_Configs: RotationAdsList [] replaced by [1]" },
+        { "[1]", "[1]", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartLogs))]
+    public void The_start_logs_the_asset_created_and_enabled_and_names_the_rotations_it_replaced(string interstitial, string video, string? replaced)
+    {
+        using var data = new DataFolder();
+        var file = Path.Combine(data.Path, "config", "Ad_Configs.json");
+        File.WriteAllText(file, File.ReadAllText(file)
+            .Replace("\"RotationAdsList\": [1]", $"\"RotationAdsList\": {interstitial}")
+            .Replace("\"RotationVideoAdsList\": [1]", $"\"RotationVideoAdsList\": {video}"));
+        var lines = new List<string>();
+        using var game = TestGame.Launch(assetsDirectory: data.Path, beforeStart: () => Log.AddSink((_, line) => { lock (lines) { lines.Add(line); } }));
+        game.Host.Step();
+        Assert.Equal(["Ad_Configs created", "Ad_Configs enabled"], lines.Where(l => l.StartsWith("Ad_Configs ", StringComparison.Ordinal)));
+        // One line, naming what the asset asked for; the rest of the line says why.
+        var replacements = lines.Where(l => l.Contains("replaced by [1]", StringComparison.Ordinal)).ToList();
+        if (replaced == null)
+        {
+            Assert.Empty(replacements);
+        }
+        else
+        {
+            Assert.StartsWith(replaced, Assert.Single(replacements), StringComparison.Ordinal);
+        }
+        Assert.Equal([1], AdManager.instance!.M_Ad_Configs.RotationAdsList);
+        Assert.Equal([1], AdManager.instance!.M_Ad_Configs.RotationVideoAdsList);
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         // what is wrong, the words the message must hold

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Ember;
+using static plumora.Tests.monetization.AdWindow;
 
 namespace plumora.Tests.monetization;
 
@@ -7,9 +7,6 @@ namespace plumora.Tests.monetization;
 [Collection(WindowCollection.Name)]
 public sealed class AdWindowTests
 {
-    /// <summary>A window point (from the top-left) of a reference point given from the bottom-left.</summary>
-    static (int X, int Y) At(float x, float yUp) => ((int)(x / 2), (int)(960 - yUp / 2));
-
     static bool Reddish(Raylib_cs.Color c) => c.R > c.G + 25 && c.R > c.B + 25;
 
     [SkippableFact]
@@ -45,29 +42,8 @@ public sealed class AdWindowTests
     [SkippableFact]
     public void After_a_win_the_interstitial_shows_and_a_click_on_its_close_button_brings_back_the_level_complete_panel()
     {
-        // Where the tubes of Easy 1 stand in a 540 x 960 window, and the pours that win it.
-        var taps = new List<(double, int, int)>();
-        var at = 2.0;
-        using (var game = TestGame.Launch(screenWidth: 540, screenHeight: 960))
-        {
-            var host = game.Host;
-            PlumoraApp.OpenLevel(GameMode.Easy, 1);
-            host.Advance(1);
-            var board = LevelManager.Instance!;
-            var solution = Solver.Solve(board.Level, ResourceManager.HolderCapacity);
-            foreach (var pour in solution.Pours)
-            {
-                foreach (var holder in new[] { pour.From, pour.To })
-                {
-                    var p = host.WorldToScreen(board.Holders[holder].transform.position + new Vector3(0, 1, 0));
-                    taps.Add((at, (int)p.X, (int)(960 - p.Y)));
-                    at += 0.5;
-                }
-                at += 2.0; // the pour's animation
-            }
-        }
+        var (taps, wonAt) = EasyOneWinningClicks();
         using var window = new AdWindow();
-        var wonAt = at;
         var close = At(1080 - 100, 1920 - 110);
         taps.Add((wonAt + 4, close.X, close.Y));
         using var shot = window.Run("ad-interstitial", wonAt + 6, ["--level", "Easy:1"], [.. taps]);

@@ -48,44 +48,62 @@ public sealed class PacingTests
     }
 
     [Fact]
-    public void An_attempt_with_nothing_loaded_still_restarts_the_delay()
+    public void An_attempt_that_shows_nothing_leaves_the_delay_as_it_was()
     {
         using var game = OnBoard();
         Manager.RunActions(AdManager.Actiontype.Lvl_Win, 3, 0);
-        Assert.Equal(Time.time, Manager.M_Ad_Configs.LastAdShownTime);
+        Assert.Equal(-90, Manager.M_Ad_Configs.LastAdShownTime);
         LoadInterstitial(game);
         game.Host.Advance(10);
         Manager.RunActions(AdManager.Actiontype.Lvl_Win, 3, 0);
-        Assert.Equal(0, game.Network.LastInterstitial!.Shows);
+        Assert.Equal(1, game.Network.LastInterstitial!.Shows);
+        Assert.Equal(Time.time, Manager.M_Ad_Configs.LastAdShownTime);
     }
 
-    [Fact]
-    public void The_launch_interstitial_is_tried_once_three_seconds_after_the_first_scene_after_the_start()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_launch_interstitial_is_asked_for_when_the_network_starts_and_tried_once_three_seconds_after_the_first_scene_after_the_start(bool fills)
     {
         using var game = TestGame.Launch();
         Manager.M_Ad_Configs.M_Ad_ButtonAction[(int)AdManager.Actiontype.Launch_Ad].IsActive = true;
-        Manager.M_Ad_Configs.M_Ad_ButtonAction[(int)AdManager.Actiontype.Menu_Play].IsActive = true; // the menu preloads
         game.Host.Advance(2);
         Assert.Equal("Start", SceneManager.ActiveSceneName);
-        Assert.Null(game.Network.LastInterstitial);
+        // Asked for under the consent panel, in time for the attempt; the videos wait for the first action.
+        var launchAd = game.Network.LastInterstitial!;
+        Assert.True(launchAd.LoadRequested);
         Assert.Null(game.Network.LastRewarded);
+        if (fills)
+        {
+            launchAd.CompleteLoad();
+        }
+        else
+        {
+            launchAd.FailLoad("no fill");
+        }
 
         game.Agree();
         var menuAt = Time.time;
-        game.Host.RunUntil(() => game.Network.LastInterstitial != null, 2);
-        LoadInterstitial(game);
-        game.Host.RunUntil(() => game.Network.LastInterstitial!.Shows == 1, AdManager.LaunchAdDelay + 1);
+        game.Host.RunUntil(() => game.Network.LastRewarded != null, AdManager.LaunchAdDelay + 1);
         Assert.InRange(Time.time - menuAt, AdManager.LaunchAdDelay - 0.1, AdManager.LaunchAdDelay + 0.2);
+        Assert.Equal(fills ? 1 : 0, launchAd.Shows);
         // The first action of the launch asked for the first rewarded video.
         Assert.True(game.Network.LastRewarded!.LoadRequested);
         Assert.False(Manager.M_Ad_Configs.IsActionActive(AdManager.Actiontype.Launch_Ad));
+        // Only an attempt that showed an interstitial holds back the next one.
+        Assert.Equal(fills ? Time.time : -90, Manager.M_Ad_Configs.LastAdShownTime);
 
-        game.Network.LastInterstitial!.Close();
-        game.Host.Advance(100);
-        Manager.RunActions(AdManager.PageType.Menu, 1, 0);
+        if (fills)
+        {
+            launchAd.Close();
+        }
+        game.Host.Advance(fills ? 100 : 5);
+        Manager.RunActions(AdManager.PageType.InGame, 1, 0);
         LoadInterstitial(game);
         Manager.RunActions(AdManager.Actiontype.Launch_Ad, 1, 0);
         Assert.Equal(0, game.Network.LastInterstitial!.Shows);
+        Manager.RunActions(AdManager.Actiontype.Lvl_Win, 1, 0);
+        Assert.Equal(1, game.Network.LastInterstitial!.Shows);
     }
 
     [Fact]

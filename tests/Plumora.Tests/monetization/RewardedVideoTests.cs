@@ -79,22 +79,127 @@ public sealed class RewardedVideoTests
         Assert.False(AdController.Instance!.IsFullScreenAdShowing);
     }
 
-    [Fact]
-    public void A_callback_that_asks_for_another_video_keeps_its_new_callback()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_callback_that_asks_for_another_video_gets_the_next_one(bool rewardFirst, bool fillsAtOnce)
     {
         using var game = WithVideoLoaded();
+        game.Network.FillAtOnce = fillsAtOnce ? true : null;
+        var first = game.Network.LastRewarded!;
         var second = new List<bool>();
         AdManager.instance!.ShowRewardVideoWithCallback(_ => AdManager.instance!.ShowRewardVideoWithCallback(second.Add));
-        game.Network.LastRewarded!.Watch();
+        first.Watch(rewardFirst);
         game.Host.Step();
-        // The first callback asked for a second video before one had loaded: its callback waits in the slot.
-        Assert.NotNull(AdManager.instance!.RewardSuccessEvent);
-        game.Network.LastRewarded!.CompleteLoad();
-        game.Host.Step();
-        AdManager.instance!.ShowRewardVideoWithCallback(AdManager.instance!.RewardSuccessEvent!);
-        game.Network.LastRewarded!.Watch();
+        // The next video was on its way when the first callback asked: no "not available", and it plays once loaded.
+        Assert.Null(ToastHandler.Instance!.Showing);
+        var next = game.Network.LastRewarded!;
+        Assert.NotSame(first, next);
+        if (!fillsAtOnce)
+        {
+            Assert.False(next.Showing);
+            next.CompleteLoad();
+            game.Host.Step();
+        }
+        Assert.True(next.Showing);
+        next.Watch();
         game.Host.Step();
         Assert.Equal([true], second);
+    }
+
+    public static TheoryData<int, bool, bool?> WaitingRequests => new()
+    {
+        // the on-demand switch, whether the load fills, what the callback receives (null: not called)
+        { 1, true, true },
+        { 1, false, null },
+        { 0, true, true },  // asked for while the launch's first video is still loading
+        { 0, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitingRequests))]
+    public void A_request_made_while_its_video_loads_plays_it_when_it_has_loaded_or_says_there_is_none(int onDemand, bool fills, bool? expected)
+    {
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        var manager = AdManager.instance!;
+        manager.M_Ad_Configs.IsRwdAdBreakEnabled = onDemand;
+        if (onDemand == 0)
+        {
+            manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        }
+        var calls = new List<bool>();
+        manager.ShowRewardVideoWithCallback(calls.Add);
+        var video = game.Network.LastRewarded!;
+        Assert.True(video.LoadRequested);
+        Assert.False(video.Showing);
+        game.Host.Advance(0.5);
+        Assert.Null(ToastHandler.Instance!.Showing);
+
+        if (fills)
+        {
+            video.CompleteLoad();
+            game.Host.Step();
+            Assert.True(video.Showing);
+            video.Watch();
+            game.Host.Step();
+        }
+        else
+        {
+            video.FailLoad("no fill");
+            game.Host.Step();
+            Assert.Equal(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
+            Assert.Null(manager.RewardSuccessEvent);
+        }
+        Assert.Equal(expected is { } r ? [r] : [], calls);
+    }
+
+    [Fact]
+    public void A_video_that_loads_while_an_interstitial_is_on_screen_plays_when_the_interstitial_closes()
+    {
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        var manager = AdManager.instance!;
+        var interstitial = game.Network.LastInterstitial!;
+        interstitial.CompleteLoad();
+        game.Host.Step();
+        manager.RunActions(AdManager.Actiontype.Lvl_Fail, 2, 0);
+        var calls = new List<bool>();
+        manager.ShowRewardVideoWithCallback(calls.Add);
+        manager.ShowAd();
+        Assert.True(interstitial.Showing);
+
+        var video = game.Network.LastRewarded!;
+        video.CompleteLoad();
+        game.Host.Step();
+        Assert.False(video.Showing);
+        interstitial.Close();
+        game.Host.Step();
+        Assert.True(video.Showing);
+        Assert.True(AdController.Instance!.IsFullScreenAdShowing);
+        video.Watch();
+        game.Host.Step();
+        Assert.Equal([true], calls);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_request_on_a_rotation_entry_of_no_network_ends_as_any_missing_video_does(int onDemand)
+    {
+        using var game = WithVideoLoaded();
+        var manager = AdManager.instance!;
+        manager.M_Ad_Configs.IsRwdAdBreakEnabled = onDemand;
+        manager.M_Ad_Configs.RotationVideoAdsList = [2];
+        var videos = game.Network.RewardedAds.Count;
+        var calls = new List<bool>();
+        manager.ShowRewardVideoWithCallback(calls.Add);
+        game.Host.Advance(0.5);
+        Assert.Equal(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
+        Assert.Null(manager.RewardSuccessEvent);
+        Assert.False(game.Network.LastRewarded!.Showing);
+        Assert.Equal(videos, game.Network.RewardedAds.Count);
+        Assert.Empty(calls);
     }
 
     [Fact]
@@ -149,13 +254,12 @@ public sealed class RewardedVideoTests
         Assert.NotSame(failed, retry);
         Assert.True(retry.LoadRequested);
 
-        // A second try while that load is still on its way asks for no third video.
+        // A second try while that load is still on its way asks for no third video: it waits for this one.
         AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         Assert.Same(retry, game.Network.LastRewarded);
 
         retry.CompleteLoad();
         game.Host.Step();
-        AdManager.instance!.ShowRewardVideoWithCallback(calls.Add);
         Assert.True(retry.Showing);
         retry.Watch();
         game.Host.Step();

@@ -29,23 +29,24 @@ public static class SettingsControls
     public const float SwitchWidth = 680;
 
     /// <summary>The colour-blind patterns switch: a wide button whose text says whether they are on.</summary>
-    public static PatternsButton PatternsToggle(Transform parent, Vector2 anchor, Vector2 offset)
-    {
-        var button = UiBuild.TextButton(parent, "PatternsButton", PatternsButton.OffText, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
-        var patterns = button.gameObject.AddComponent<PatternsButton>();
-        patterns._button = button;
-        patterns._label = UiBuild.LabelOf(button)!;
-        return patterns;
-    }
+    public static PatternsButton PatternsToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
+        Toggle<PatternsButton>(parent, "PatternsButton", PatternsButton.OffText, anchor, offset);
 
-    /// <summary>The "Remind me to play" switch, made as the patterns switch is.</summary>
-    public static RemindersButton RemindersToggle(Transform parent, Vector2 anchor, Vector2 offset)
+    /// <summary>The quick-pours switch, built as the patterns switch is.</summary>
+    public static QuickPoursButton QuickPoursToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
+        Toggle<QuickPoursButton>(parent, "QuickPoursButton", QuickPoursButton.OffText, anchor, offset);
+
+    /// <summary>The "Remind me to play" switch, built as the patterns switch is.</summary>
+    public static RemindersButton RemindersToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
+        Toggle<RemindersButton>(parent, "RemindersButton", RemindersButton.OffText, anchor, offset);
+
+    static T Toggle<T>(Transform parent, string name, string text, Vector2 anchor, Vector2 offset) where T : SwitchButton, new()
     {
-        var button = UiBuild.TextButton(parent, "RemindersButton", RemindersButton.OffText, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
-        var reminders = button.gameObject.AddComponent<RemindersButton>();
-        reminders._button = button;
-        reminders._label = UiBuild.LabelOf(button)!;
-        return reminders;
+        var button = UiBuild.TextButton(parent, name, text, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
+        var toggle = button.gameObject.AddComponent<T>();
+        toggle._button = button;
+        toggle._label = UiBuild.LabelOf(button)!;
+        return toggle;
     }
 
     public const float SlotWidth = 130;

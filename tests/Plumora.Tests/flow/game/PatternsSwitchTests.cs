@@ -43,4 +43,26 @@ public sealed class PatternsSwitchTests
             Assert.Contains(top.gameObject.GetComponentsInChildren<SpriteRenderer>(false), r => r.sprite == top.PatternSprite);
         }
     }
+
+    [Fact]
+    public void The_quick_pours_switch_is_off_at_first_and_turns_over_by_click_and_by_the_Q_key_and_is_kept()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var player = TestGame.AtLevel(GameMode.Easy, 1, store))
+        {
+            var page = GameObject.FindObjectOfType<SettingPage>(includeInactive: true)!;
+            player.Tap(GameObject.FindObjectOfType<GamePlayPanel>()!.transform.Find("Settings")!);
+            var button = page.GetComponentInChildren<QuickPoursButton>()!;
+            Assert.Equal(QuickPoursButton.OffText, button._label.text);
+            player.Tap(button);
+            Assert.Equal(QuickPoursButton.OnText, button._label.text);
+            Assert.True(QuickPours.IsOn);
+            player.Host.KeyPress(KeyCode.Q);
+            player.Host.Step();
+            Assert.False(QuickPours.IsOn);
+            player.Host.KeyPress(KeyCode.Q);
+            player.Host.Step();
+        }
+        Assert.Equal(1, store.GetInt("QuickPours", 0));
+    }
 }

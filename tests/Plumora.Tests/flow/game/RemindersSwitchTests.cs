@@ -39,7 +39,7 @@ public sealed class RemindersSwitchTests : IDisposable
 
             player.Tap(button);
             Assert.Equal(RemindersButton.OnText, button._label.text);
-            Assert.Equal(1, _store.GetInt(RemindMeToPlay.Key, 0));
+            Assert.Equal(1, _store.GetInt(RemindMeToPlay.Switch.Key, 0));
             first = Timers();
             Assert.Equal(texts.Length, first.Length);
             Assert.Equal(texts.Length, Directory.GetFiles(_units.Path, "*.service").Length);

@@ -113,6 +113,28 @@ public sealed class HouseNetworkTests
     }
 
     [Fact]
+    public void A_reward_that_offers_another_video_plays_the_next_one_as_soon_as_it_has_loaded()
+    {
+        using var game = TestGame.AtLevel(GameMode.Easy, 9, services: new TestServices { Ads = TestServices.QuickHouseNetwork() });
+        WaitForVideo(game);
+        var outcomes = new List<string>();
+        AdManager.instance!.ShowRewardVideoWithCallback(first =>
+        {
+            outcomes.Add($"first {first}");
+            AdManager.instance!.ShowRewardVideoWithCallback(second => outcomes.Add($"second {second}"));
+        });
+        foreach (var video in new[] { "first", "second" })
+        {
+            game.WaitForThreads(() => OnScreen("Rewarded Video") != null);
+            game.Host.Advance(new HouseAdSettings().RewardedSeconds);
+            game.Tap(OnScreen("Rewarded Video")!.transform.Find("Close")!);
+            game.WaitForThreads(() => outcomes.Contains($"{video} True"));
+        }
+        Assert.Equal(["first True", "second True"], outcomes);
+        Assert.NotEqual(AdController.RewardNotAvailable, ToastHandler.Instance!.Showing);
+    }
+
+    [Fact]
     public void The_banner_strip_shows_on_the_menu_and_the_level_grid_leaves_room_for_it()
     {
         using var game = TestGame.AtMenu(services: new TestServices { Ads = TestServices.QuickHouseNetwork() });

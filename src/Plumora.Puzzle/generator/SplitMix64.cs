@@ -1,4 +1,4 @@
-namespace LevelTool;
+namespace plumora;
 
 /// <summary>A small random source of our own, so that a seed makes the same levels on every runtime.</summary>
 public sealed class SplitMix64(ulong seed)
