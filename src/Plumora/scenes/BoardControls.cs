@@ -74,12 +74,12 @@ public static class BoardControls
         var top = new Vector2(0.5f, 1);
         SocialStripBuilder.Build(card, top, new Vector2(0, -225));
         SettingsControls.SoundToggle(card, top, new Vector2(0, -392));
-        SettingsControls.PatternsToggle(card, top, new Vector2(0, -620));
-        SettingsControls.QuickPoursToggle(card, top, new Vector2(0, -745));
-        SettingsControls.RemindersToggle(card, top, new Vector2(0, -870));
-        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -1025), null);
+        SettingsControls.PatternsToggle(card, top, new Vector2(0, -650));
+        SettingsControls.QuickPoursToggle(card, top, new Vector2(0, -775));
+        SettingsControls.RemindersToggle(card, top, new Vector2(0, -900));
+        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -1052), null);
         rate.gameObject.AddComponent<RatingButton>();
-        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1262));
+        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1290));
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
         return page;
     }
