@@ -119,4 +119,44 @@ public sealed class SystemdUserTimersTests : IDisposable
         Assert.DoesNotContain("plumora-reminder-42", said);
         Assert.Equal(0, process.ExitCode);
     }
+
+    /// <summary>
+    /// The whole way, on a systemd user session and a notification server that .ci/reminders-on-linux starts for it
+    /// alone (it names the file the server writes each notification into): the game's reminder service hands over a
+    /// reminder due in two minutes, systemd shows it through notify-send, and the switch turned off leaves nothing.
+    /// </summary>
+    [SkippableFact]
+    public void A_reminder_due_in_two_minutes_reaches_the_notification_server_and_the_switch_off_leaves_nothing()
+    {
+        var seen = Environment.GetEnvironmentVariable("PLUMORA_REMINDER_SEEN");
+        Skip.If(seen == null, "needs the systemd user session and notification server of .ci/reminders-on-linux");
+        using var store = new MemoryKeyValueStore();
+        KeyValueStore.Current = store;
+        var units = SystemdUserTimers.UnitFolder()!;
+        var timers = new SystemdUserTimers(units, SystemdUserTimers.StampFolder(), DesktopReminders.FindNotifySend(), SystemCommands.Run);
+        Assert.Null(timers.Unavailable);
+        var reminders = new DesktopReminders(show: (_, _) => throw new InvalidOperationException("the game would show it itself"), system: timers);
+        reminders.CancelAll();
+        const string Text = "Your tubes are waiting: 100% \"sorted\"; $HOME";
+        reminders.Schedule(new LocalNotification { Id = 4242, Delay = TimeSpan.FromMinutes(2), Title = "Plumora", Message = " " + Text });
+        reminders.ReachWhenClosed = true;
+        Assert.Equal([4242], timers.Held());
+
+        var patience = Stopwatch.StartNew();
+        while (!(File.Exists(seen) && File.ReadAllText(seen).Contains("Plumora|Plumora|" + Text, StringComparison.Ordinal)))
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromMinutes(3), "no notification within three minutes");
+            Thread.Sleep(500);
+        }
+        Assert.InRange(patience.Elapsed.TotalSeconds, 100, 170);
+
+        reminders.ReachWhenClosed = false;
+        Assert.Empty(Directory.EnumerateFileSystemEntries(units, "*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.EnumerateFiles(SystemdUserTimers.StampFolder()!, "*plumora*"));
+        var info = new ProcessStartInfo("systemctl") { RedirectStandardOutput = true, ArgumentList = { "--user", "list-units", "--all", "--no-legend", "plumora-reminder-*" } };
+        using var listing = Process.Start(info)!;
+        var loaded = listing.StandardOutput.ReadToEnd();
+        listing.WaitForExit();
+        Assert.Equal("", loaded.Trim());
+    }
 }
