@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Publishes Plumora as a self-contained, ReadyToRun folder per system into dist/: dist/linux-x64, dist/win-x64 and
-# dist/osx-arm64, or only the systems named on the command line. Each folder runs as it is, on a machine without
+# dist/osx-arm64, or only the systems named on the command line. The Linux one, published on Linux x64, is compiled
+# ahead of time instead (one native program; see src/Plumora/Plumora.csproj). Each folder runs as it is, on a machine without
 # .NET: start Plumora (Plumora.exe on Windows) from it. The Linux folder also holds the game's icon, its desktop
 # entry and install.sh, which puts both in the user's menus. The Windows folder is also packed as
 # dist/Plumora-win-x64.zip.
@@ -34,8 +35,11 @@ pack_windows() {
 for rid in "${systems[@]}"; do
   out="dist/$rid"
   rm -rf "$out"
+  # The project chooses how linux-x64 is compiled: natively where this machine can, ReadyToRun elsewhere.
+  ready_to_run=-p:PublishReadyToRun=true
+  [ "$rid" != linux-x64 ] || ready_to_run=
   dotnet publish src/Plumora/Plumora.csproj -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" -nologo -v quiet
+    $ready_to_run -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out" -nologo -v quiet
   if [ "$rid" = linux-x64 ]; then
     cp packaging/linux/plumora.desktop packaging/linux/install.sh "$out/"
     chmod +x "$out/install.sh" "$out/Plumora"

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ember.Raylib;
 
 /// <summary>
@@ -71,5 +73,18 @@ internal sealed class KeptFrame
         a.CornerRadius == b.CornerRadius &&
         string.Equals(a.Text, b.Text, StringComparison.Ordinal) &&
         a.FontSize == b.FontSize &&
-        a.Clip == b.Clip;
+        a.Clip == b.Clip &&
+        SameCorners(in a, in b);
+
+    static bool SameCorners(in DrawCommand a, in DrawCommand b)
+    {
+        if (a.CornerCount != b.CornerCount)
+        {
+            return false;
+        }
+        ReadOnlySpan<Vector2> x = a.Corners;
+        ReadOnlySpan<Vector2> y = b.Corners;
+        var count = Math.Clamp(a.CornerCount, 0, PolygonCorners.Capacity);
+        return x[..count].SequenceEqual(y[..count]);
+    }
 }

@@ -32,6 +32,10 @@ internal sealed class RaylibRenderer : IDisposable
                     _text.EndRun();
                     DrawRect(in command, height);
                     break;
+                case DrawKind.Polygon:
+                    _text.EndRun();
+                    DrawPolygon(in command, height);
+                    break;
                 case DrawKind.Text:
                     DrawText(in command, height);
                     break;
@@ -98,6 +102,51 @@ internal sealed class RaylibRenderer : IDisposable
         // About one segment per three pixels of radius keeps large corners smooth and small ones cheap.
         var segments = Math.Clamp((int)MathF.Ceiling(radius / 3f), 4, 48);
         DrawRectangleRounded(rect, roundness, segments, color);
+    }
+
+    /// <summary>
+    /// A fan of triangles from the first corner. Raylib fills a triangle only when its corners go anticlockwise as
+    /// seen on screen, which with y down is a negative signed area; the flip from y up reverses the engine's order,
+    /// and the engine allows either order, so the fan's direction is chosen from the polygon's own area.
+    /// </summary>
+    static void DrawPolygon(in DrawCommand command, int height)
+    {
+        var count = Math.Clamp(command.CornerCount, 0, PolygonCorners.Capacity);
+        if (count < 3)
+        {
+            return;
+        }
+        var corners = new PolygonCorners();
+        Span<Vector2> screen = corners;
+        ReadOnlySpan<Vector2> given = command.Corners;
+        var twiceArea = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            screen[i] = new Vector2(given[i].X, height - given[i].Y);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var a = screen[i];
+            var b = screen[(i + 1) % count];
+            twiceArea += a.X * b.Y - b.X * a.Y;
+        }
+        if (twiceArea == 0)
+        {
+            return;
+        }
+        var color = RaylibConvert.ToRaylib(command.Color);
+        var reversed = twiceArea > 0;
+        for (var i = 1; i + 1 < count; i++)
+        {
+            if (reversed)
+            {
+                DrawTriangle(screen[0], screen[i + 1], screen[i], color);
+            }
+            else
+            {
+                DrawTriangle(screen[0], screen[i], screen[i + 1], color);
+            }
+        }
     }
 
     void DrawText(in DrawCommand command, int height)

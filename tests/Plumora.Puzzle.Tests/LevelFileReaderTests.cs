@@ -57,7 +57,10 @@ public class LevelFileReaderTests
             f => Assert.Equal((2, 1), (f.Position, f.No!.Value)),
             f => Assert.Equal((2, 1), (f.Position, f.No!.Value)),
             f => Assert.Equal((3, 4), (f.Position, f.No!.Value)));
-        Assert.StartsWith("Level file Easy.json has 5 faults:", ex.Message);
+        var lines = ex.Message.Split(Environment.NewLine);
+        Assert.Equal("Easy.json: level 1 (no 1): holder 1, unit 2: colour 13 is outside the colour table (0 to 11)", lines[0]);
+        Assert.Equal("  (the level file Easy.json has 5 faults; the others follow)", lines[1]);
+        Assert.Equal(6, lines.Length);
         Assert.All(ex.Faults, f => Assert.Equal("Easy.json", f.FileName));
     }
 
@@ -117,9 +120,56 @@ public class LevelFileReaderTests
 
         Assert.Equal(25, ex.Faults.Count);
         var lines = ex.Message.Split(Environment.NewLine);
-        Assert.Equal("Level file Easy.json has 25 faults:", lines[0]);
+        Assert.Equal("Easy.json: level 1 (no 1): is already won: every colour already stands alone in one holder", lines[0]);
+        Assert.Equal("  (the level file Easy.json has 25 faults; the others follow)", lines[1]);
         Assert.Equal(LevelFileException.ListedFaults + 2, lines.Length);
         Assert.Contains("level 20 (no 20): is already won", lines[20]);
         Assert.Equal("  ... and 5 more", lines[^1]);
+    }
+
+    static string Holders(int count) =>
+        "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0,1,0,1]},{\"values\":[1,0,1,0]}"
+        + string.Concat(Enumerable.Repeat(",{\"values\":[]}", count - 2)) + "]}]}";
+
+    [Theory]
+    [InlineData(PuzzleRules.MaxHolders + 1)]
+    [InlineData(46)]
+    [InlineData(5000)]
+    public void A_level_with_more_holders_than_a_board_draws_is_refused_naming_the_mode_the_level_and_the_limit(int holders)
+    {
+        Assert.Equal(PuzzleRules.MaxHolders, Read(Holders(PuzzleRules.MaxHolders)).Single().map!.Count);
+
+        var ex = Assert.Throws<LevelFileException>(() => Read(Holders(holders)));
+
+        Assert.Equal($"Easy.json: level 1 (no 1): has {holders} holders; a board of the Easy mode draws and solves at most {PuzzleRules.MaxHolders}",
+            Assert.Single(ex.Message.Split(Environment.NewLine)));
+        Assert.EndsWith("holders; a board draws and solves at most 14",
+            Assert.Throws<LevelFileException>(() => LevelFileReader.Read(Holders(holders), "Try.json", 12, 4)).Message);
+    }
+
+    static readonly string Huge = "red\u202E\0\n" + new string('r', 1_000_000);
+
+    static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+
+    public static TheoryData<string, string> LongValues => new()
+    {
+        // the long value in the file, how the message's first line begins
+        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0," + Json(Huge) + "]},{}]}]}", "Easy.json: level 1 (no 1): holder 1, unit 2: the string \"red\\u202E\\u0000\\nrrr" },
+        { "{\"levels\": [{\"no\":" + Json(Huge) + ",\"map\":[{\"values\":[0,1]},{}]}]}", "Easy.json: level 1 (no ?): \"no\" is the string \"red\\u202E" },
+        { "{\"levels\": [{\"no\":1,\"map\":[{\"values\":[0,1" + new string('0', 100_000) + "]},{}]}]}", "Easy.json: level 1 (no 1): holder 1, unit 2: 1000" },
+        { "{\"levels\": [], " + Json(Huge) + ": 1}", "Easy.json: unknown key \"red\\u202E\\u0000\\nrrr" },
+        { "{\"levels\": [{\"no\":1,\"map\":[{" + Json(Huge) + ":[0,1]},{}]}]}", "Easy.json: level 1 (no 1): holder 1: unknown key \"red" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongValues))]
+    public void A_long_value_is_quoted_in_part_with_its_length_and_its_control_characters_escaped(string json, string shown)
+    {
+        var line = FaultsOf(json).Split(Environment.NewLine)[0];
+
+        Assert.StartsWith(shown, line);
+        Assert.InRange(line.Length, 1, 200);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\u202E');
+        Assert.Matches($@"\.\.\.""? \(({Huge.Length}|100001) characters\)", line);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ember;
 
 /// <summary>
@@ -48,6 +50,6 @@ public static class Assets
     /// Reads "config/NAME.json" strictly onto a record, field by field (see <see cref="ConfigReader"/>); a missing file
     /// or any fault in it is a <see cref="ConfigFileException"/> that names the file and the key.
     /// </summary>
-    public static T LoadConfig<T>(string name) where T : class, new() =>
+    public static T LoadConfig<[DynamicallyAccessedMembers(ConfigReader.RecordMembers)] T>(string name) where T : class, new() =>
         ConfigReader.ReadFile<T>(PathOf(Path.Combine("config", name + ".json")));
 }

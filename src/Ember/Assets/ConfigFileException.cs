@@ -1,8 +1,9 @@
 namespace Ember;
 
 /// <summary>
-/// A configuration file that cannot be used: its message lists the faults found (the first
-/// <see cref="ListedFaults"/> of them and how many more there are), each naming the file and the key.
+/// A configuration file that cannot be used. The message's first line is the first fault, naming the file and the key;
+/// the next says where the file is and how many faults it has, and the other faults follow, one a line (the first
+/// <see cref="ListedFaults"/> in all, then how many more there are).
 /// </summary>
 public sealed class ConfigFileException : AssetException
 {
@@ -22,14 +23,22 @@ public sealed class ConfigFileException : AssetException
 
     static string Describe(string fileName, string path, IReadOnlyList<ConfigFault> faults)
     {
-        var header = faults.Count == 1
-            ? $"Settings file {fileName} ({path}) has a fault:"
-            : $"Settings file {fileName} ({path}) has {faults.Count} faults:";
-        var lines = faults.Take(ListedFaults).Select(f => "  " + f);
+        if (faults.Count == 0)
+        {
+            return $"{fileName}: cannot be read" + Environment.NewLine + $"  (the settings file {path})";
+        }
+        var lines = new List<string>
+        {
+            faults[0].ToString(),
+            faults.Count == 1
+                ? $"  (the settings file {path})"
+                : $"  (the settings file {path} has {faults.Count} faults; the others follow)",
+        };
+        lines.AddRange(faults.Skip(1).Take(ListedFaults - 1).Select(f => "  " + f));
         if (faults.Count > ListedFaults)
         {
-            lines = lines.Append($"  ... and {faults.Count - ListedFaults} more");
+            lines.Add($"  ... and {faults.Count - ListedFaults} more");
         }
-        return header + Environment.NewLine + string.Join(Environment.NewLine, lines);
+        return string.Join(Environment.NewLine, lines);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -16,10 +17,17 @@ namespace Ember;
 /// <remarks>
 /// Field types: <c>string</c>, <c>bool</c>, whole numbers, <c>float</c> and <c>double</c>, enumerations (by name or
 /// by a defined number), lists and arrays of these, and nested records of the same kind (a class with a public
-/// constructor without parameters). Comments and trailing commas are allowed, as hand-edited files have them.
+/// constructor without parameters). A list field is filled in place, so the record's constructor makes it (a list
+/// of lists cannot be read); arrays are made anew. Comments and trailing commas are allowed, as hand-edited files
+/// have them. Nothing is made by generating code, so the reader works the same in a build compiled ahead of time:
+/// what it finds by reflection is the records' constructors and fields, which the game's published build keeps.
 /// </remarks>
 public static class ConfigReader
 {
+    /// <summary>What the reader looks up on a record's type.</summary>
+    public const DynamicallyAccessedMemberTypes RecordMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields;
+
     static readonly JsonDocumentOptions s_options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -33,7 +41,7 @@ public static class ConfigReader
 
     /// <summary>Reads the file at <paramref name="path"/> onto a new <typeparamref name="T"/>.</summary>
     /// <exception cref="ConfigFileException">The file is missing, unreadable or has a fault; the message lists them.</exception>
-    public static T ReadFile<T>(string path) where T : class, new()
+    public static T ReadFile<[DynamicallyAccessedMembers(RecordMembers)] T>(string path) where T : class, new()
     {
         var fileName = Path.GetFileName(path);
         byte[] bytes;
@@ -53,7 +61,7 @@ public static class ConfigReader
 
     /// <summary>Reads a file's bytes onto a new <typeparamref name="T"/>; <paramref name="path"/> only names it in messages.</summary>
     /// <exception cref="ConfigFileException">The content has a fault; the message lists them.</exception>
-    public static T Read<T>(ReadOnlySpan<byte> utf8, string fileName, string? path = null) where T : class, new()
+    public static T Read<[DynamicallyAccessedMembers(RecordMembers)] T>(ReadOnlySpan<byte> utf8, string fileName, string? path = null) where T : class, new()
     {
         var faults = new List<ConfigFault>();
         var result = TryRead(typeof(T), utf8, fileName, faults);
@@ -64,7 +72,7 @@ public static class ConfigReader
         return (T)result;
     }
 
-    static object? TryRead(Type type, ReadOnlySpan<byte> utf8, string fileName, List<ConfigFault> faults)
+    static object? TryRead([DynamicallyAccessedMembers(RecordMembers)] Type type, ReadOnlySpan<byte> utf8, string fileName, List<ConfigFault> faults)
     {
         // An editor's byte order mark is not content.
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -117,12 +125,10 @@ public static class ConfigReader
 
     static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Shorten(element.GetString() ?? "")}\"",
-        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => Shorten(element.GetRawText()),
+        JsonValueKind.String => $"the text {ConfigText.Quote(element.GetString() ?? "")}",
+        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => ConfigText.Plain(element.GetRawText()),
         _ => KindName(element.ValueKind),
     };
-
-    static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 
     static string Join(string path, string key) => path.Length == 0 ? key : key.Length == 0 ? path : $"{path}.{key}";
 
@@ -131,7 +137,7 @@ public static class ConfigReader
     {
         void Fault(string key, string problem) => faults.Add(new ConfigFault(fileName, key, problem));
 
-        internal object? Record(Type type, JsonElement element, string path)
+        internal object? Record([DynamicallyAccessedMembers(RecordMembers)] Type type, JsonElement element, string path)
         {
             if (element.ValueKind != JsonValueKind.Object)
             {
@@ -157,7 +163,7 @@ public static class ConfigReader
                     Fault(key, near == null ? "unknown key" : $"unknown key (the key is spelt \"{near}\")");
                     continue;
                 }
-                var value = Value(field.FieldType, property.Value, key);
+                var value = Value(Kept(field.FieldType), property.Value, key, field.GetValue(record));
                 if (value is not null)
                 {
                     field.SetValue(record, value);
@@ -205,14 +211,14 @@ public static class ConfigReader
         static string Show(object? value) => value switch
         {
             null => "(none)",
-            string text => $"\"{text}\"",
+            string text => ConfigText.Quote(text),
             bool flag => flag ? "true" : "false",
             IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
             IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Show)) + "]",
             _ => value.ToString() ?? "",
         };
 
-        object? Value(Type type, JsonElement element, string key)
+        object? Value([DynamicallyAccessedMembers(RecordMembers)] Type type, JsonElement element, string key, object? current)
         {
             if (type == typeof(string))
             {
@@ -239,7 +245,7 @@ public static class ConfigReader
             }
             if (type.IsArray || IsList(type))
             {
-                return List(type, element, key);
+                return List(type, element, key, current);
             }
             if (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null)
             {
@@ -271,19 +277,25 @@ public static class ConfigReader
             return Wrong(element, key, Expected());
         }
 
-        object? List(Type type, JsonElement element, string key)
+        /// <summary>An array made anew, or the list the record already holds (<paramref name="current"/>) filled afresh.</summary>
+        object? List(Type type, JsonElement element, string key, object? current)
         {
+            // A list its record did not make is the record's fault, not the file's: it stops the read whatever the value.
+            if (!type.IsArray && current is not IList)
+            {
+                throw new InvalidOperationException($"the list {key} ({type.Name}) must be made by its record's constructor to be read");
+            }
             if (element.ValueKind != JsonValueKind.Array)
             {
                 return Wrong(element, key, "a list");
             }
-            var itemType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var itemType = Kept(type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0]);
             var items = new List<object?>();
             var before = faults.Count;
             var index = 0;
             foreach (var item in element.EnumerateArray())
             {
-                items.Add(Value(itemType, item, $"{key}[{index}]"));
+                items.Add(Value(itemType, item, $"{key}[{index}]", null));
                 index++;
             }
             if (faults.Count > before)
@@ -292,14 +304,16 @@ public static class ConfigReader
             }
             if (type.IsArray)
             {
-                var array = Array.CreateInstance(itemType, items.Count);
+                // Made from the array's own type, which the compiled game has, rather than from the item type.
+                var array = Array.CreateInstanceFromArrayType(type, items.Count);
                 for (var i = 0; i < items.Count; i++)
                 {
                     array.SetValue(items[i], i);
                 }
                 return array;
             }
-            var list = (IList)Activator.CreateInstance(type)!;
+            var list = (IList)current!;
+            list.Clear();
             foreach (var item in items)
             {
                 list.Add(item);
@@ -309,7 +323,16 @@ public static class ConfigReader
 
         static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-        static Dictionary<string, FieldInfo> FieldsOf(Type type)
+        /// <summary>
+        /// A field's or an item's type, as the reader may look into it: a record's constructor and fields are kept
+        /// because the game's published build keeps its assemblies whole; for the framework's types (text, numbers,
+        /// enumerations, lists, arrays) the reader looks up no constructor or field.
+        /// </summary>
+        [UnconditionalSuppressMessage("Trimming", "IL2068", Justification = "Records are types of the game's assemblies, which the published build roots whole.")]
+        [return: DynamicallyAccessedMembers(RecordMembers)]
+        static Type Kept(Type type) => type;
+
+        static Dictionary<string, FieldInfo> FieldsOf([DynamicallyAccessedMembers(RecordMembers)] Type type)
         {
             var fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))

@@ -2,7 +2,11 @@ namespace Ember;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The game's log. Lines go to every sink; <see cref="Enabled"/> switches the whole output off.</summary>
+/// <summary>
+/// The game's log. Lines go to every sink; <see cref="Enabled"/> switches the whole output off. A sink that throws
+/// (a log file on a full disk) is switched off for the rest of the launch and the others, or standard error when
+/// none is left, get one line saying why: a log that cannot be written must never stop the game.
+/// </summary>
 public static class Log
 {
     sealed class Sinks
@@ -59,9 +63,60 @@ public static class Log
         }
         lock (sinks.Lock)
         {
-            foreach (var sink in sinks.All)
+            for (var i = 0; i < sinks.All.Count;)
             {
-                sink(level, message);
+                if (TryWrite(sinks.All[i], level, message) is not { } fault)
+                {
+                    i++;
+                    continue;
+                }
+                // The sinks from i on have not had the line yet; the failed one is gone, so i is the next.
+                sinks.All.RemoveAt(i);
+                SwitchedOff(sinks.All, fault);
+            }
+        }
+    }
+
+    static Exception? TryWrite(Action<LogLevel, string> sink, LogLevel level, string message)
+    {
+        try
+        {
+            sink(level, message);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>One line on the sinks still working, or on standard error when none is left, about the one switched off.</summary>
+    static void SwitchedOff(List<Action<LogLevel, string>> left, Exception fault)
+    {
+        var line = $"a log output failed and is switched off for this launch: {fault.Message}";
+        var told = false;
+        for (var i = 0; i < left.Count;)
+        {
+            if (TryWrite(left[i], LogLevel.Warning, line) is null)
+            {
+                told = true;
+                i++;
+            }
+            else
+            {
+                // A second failing output goes quietly: the line is about the first.
+                left.RemoveAt(i);
+            }
+        }
+        if (!told)
+        {
+            try
+            {
+                Console.Error.WriteLine(LogFile.Format(LogLevel.Warning, line));
+            }
+            catch (IOException)
+            {
+                // Nowhere left to say it.
             }
         }
     }

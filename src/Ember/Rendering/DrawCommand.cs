@@ -14,6 +14,8 @@ public enum DrawKind : byte
     ClipBegin,
     /// <summary>Stop clipping.</summary>
     ClipEnd,
+    /// <summary>A filled convex polygon of <see cref="DrawCommand.CornerCount"/> corners, in one flat colour.</summary>
+    Polygon,
 }
 
 /// <summary>
@@ -42,4 +44,10 @@ public struct DrawCommand
     public float FontSize;
     /// <summary>ClipBegin: the visible rectangle, x and y of its bottom-left corner, width and height.</summary>
     public Vector4 Clip;
+    /// <summary>
+    /// Polygon: its corners in pixels, in order round its edge, either way round (the backend draws both), and how
+    /// many of them there are (three to <see cref="PolygonCorners.Capacity"/>).
+    /// </summary>
+    public PolygonCorners Corners;
+    public int CornerCount;
 }

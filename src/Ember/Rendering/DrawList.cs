@@ -45,6 +45,25 @@ public sealed class DrawList
     public void AddText(string text, Vector2 bottomLeft, float fontSize, Color color) =>
         Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Position = bottomLeft, FontSize = fontSize, Color = color });
 
+    /// <summary>
+    /// Adds a filled convex polygon. <paramref name="corners"/> go in order round its edge, in pixels, either way
+    /// round; more than <see cref="PolygonCorners.Capacity"/> is an error, and fewer than three draws nothing.
+    /// </summary>
+    public void AddPolygon(ReadOnlySpan<Vector2> corners, Color color)
+    {
+        if (corners.Length > PolygonCorners.Capacity)
+        {
+            throw new ArgumentException($"a polygon has at most {PolygonCorners.Capacity} corners, not {corners.Length}", nameof(corners));
+        }
+        if (corners.Length < 3)
+        {
+            return;
+        }
+        var command = new DrawCommand { Kind = DrawKind.Polygon, Color = color, CornerCount = corners.Length };
+        corners.CopyTo(command.Corners);
+        Add(in command);
+    }
+
     public void BeginClip(float x, float y, float width, float height) =>
         Add(new DrawCommand { Kind = DrawKind.ClipBegin, Clip = new Vector4(x, y, width, height) });
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace plumora;
 
 /// <summary>One thing wrong with a level file: the file, the level (its 1-based position and its "no", when known) and what is wrong.</summary>
@@ -6,13 +8,15 @@ public sealed record LevelFault(string FileName, int Position, int? No, string P
     /// <summary>A fault of the file as a whole, before any level.</summary>
     public static LevelFault OfFile(string fileName, string problem) => new(fileName, 0, null, problem);
 
+    /// <summary>One line: the file, the level and the problem, escaped and cut to a readable length.</summary>
     public override string ToString()
     {
+        var problem = LevelText.Line(Problem);
         if (Position <= 0)
         {
-            return $"{FileName}: {Problem}";
+            return $"{FileName}: {problem}";
         }
-        var no = No is { } n ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
-        return $"{FileName}: level {Position} (no {no}): {Problem}";
+        var no = No is { } n ? n.ToString(CultureInfo.InvariantCulture) : "?";
+        return $"{FileName}: level {Position} (no {no}): {problem}";
     }
 }

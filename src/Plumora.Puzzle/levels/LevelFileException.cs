@@ -2,7 +2,8 @@ namespace plumora;
 
 /// <summary>
 /// A level file that cannot be used: its message lists the faults found, each naming the file and the level, the
-/// first <see cref="ListedFaults"/> of them and then how many more there are; <see cref="Faults"/> holds them all.
+/// first of them on the first line, then the count and the others up to <see cref="ListedFaults"/> in all, and how
+/// many more there are; <see cref="Faults"/> holds them all.
 /// </summary>
 public sealed class LevelFileException : Exception
 {
@@ -22,14 +23,21 @@ public sealed class LevelFileException : Exception
 
     static string Describe(string fileName, IReadOnlyList<LevelFault> faults)
     {
-        var header = faults.Count == 1
-            ? $"Level file {fileName} has a fault:"
-            : $"Level file {fileName} has {faults.Count} faults:";
-        var lines = faults.Take(ListedFaults).Select(f => "  " + f).ToList();
+        if (faults.Count == 0)
+        {
+            return $"{fileName}: cannot be read";
+        }
+        // The first line is the first fault, naming the file and the level; the others follow beneath.
+        var lines = new List<string> { faults[0].ToString() };
+        if (faults.Count > 1)
+        {
+            lines.Add($"  (the level file {fileName} has {faults.Count} faults; the others follow)");
+            lines.AddRange(faults.Skip(1).Take(ListedFaults - 1).Select(f => "  " + f));
+        }
         if (faults.Count > ListedFaults)
         {
             lines.Add($"  ... and {faults.Count - ListedFaults} more");
         }
-        return header + Environment.NewLine + string.Join(Environment.NewLine, lines);
+        return string.Join(Environment.NewLine, lines);
     }
 }

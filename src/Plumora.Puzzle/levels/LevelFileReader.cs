@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace plumora;
 
 /// <summary>
-/// Reads a mode's level file and checks that every level in it can be played: numbered by position, colours known to
-/// the colour table, columns that fit a holder, colours whose units fit one holder, and not already won.
+/// Reads a mode's level file and checks that every level in it can be played: numbered by position, no more holders
+/// than a board draws and the solver takes, colours known to the colour table, columns that fit a holder, colours
+/// whose units fit one holder, and not already won.
 /// </summary>
 public static class LevelFileReader
 {
@@ -77,12 +78,12 @@ public static class LevelFileReader
             {
                 if (!seen.Add(property.Name))
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"the key \"{property.Name}\" is given twice"));
+                    found.Add(LevelFault.OfFile(fileName, $"the key {LevelText.Quote(property.Name)} is given twice"));
                     continue;
                 }
                 if (property.Name != LevelsKey)
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"unknown key \"{property.Name}\" at the top level"));
+                    found.Add(LevelFault.OfFile(fileName, $"unknown key {LevelText.Quote(property.Name)} at the top level"));
                     continue;
                 }
                 if (property.Value.ValueKind == JsonValueKind.Null)
@@ -139,13 +140,20 @@ public static class LevelFileReader
             {
                 continue;
             }
-            faults.AddRange(CheckLevel(level, position, colourCount, capacity)
+            faults.AddRange(CheckLevel(level, position, ModeOf(fileName), colourCount, capacity)
                 .Select(problem => new LevelFault(fileName, position, level.no, problem)));
         }
         return faults;
     }
 
-    static IEnumerable<string> CheckLevel(Level level, int position, int colourCount, int capacity)
+    /// <summary>"a board of the Easy mode" for Easy.json, the file of a mode; "a board" for any other.</summary>
+    static string ModeOf(string fileName)
+    {
+        var name = Path.GetFileNameWithoutExtension(fileName);
+        return Enum.GetNames<GameMode>().Contains(name, StringComparer.Ordinal) ? $"a board of the {name} mode" : "a board";
+    }
+
+    static IEnumerable<string> CheckLevel(Level level, int position, string board, int colourCount, int capacity)
     {
         if (level.no != position)
         {
@@ -155,6 +163,10 @@ public static class LevelFileReader
         {
             yield return "has no holders";
             yield break;
+        }
+        if (level.map.Count > PuzzleRules.MaxHolders)
+        {
+            yield return $"has {level.map.Count} holders; {board} draws and solves at most {PuzzleRules.MaxHolders}";
         }
         var units = new int[colourCount];
         var liquid = 0;
@@ -207,7 +219,7 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"the key \"{property.Name}\" is given twice");
+                problems.Add($"the key {LevelText.Quote(property.Name)} is given twice");
                 continue;
             }
             switch (property.Name)
@@ -226,7 +238,7 @@ public static class LevelFileReader
                     level.map = ReadMap(property.Value, problems, holderKeys);
                     break;
                 default:
-                    problems.Add($"unknown key \"{property.Name}\"");
+                    problems.Add($"unknown key {LevelText.Quote(property.Name)}");
                     break;
             }
         }
@@ -275,12 +287,12 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"holder {holder}: the key \"{property.Name}\" is given twice");
+                problems.Add($"holder {holder}: the key {LevelText.Quote(property.Name)} is given twice");
                 continue;
             }
             if (property.Name != ValuesKey)
             {
-                problems.Add($"holder {holder}: unknown key \"{property.Name}\"");
+                problems.Add($"holder {holder}: unknown key {LevelText.Quote(property.Name)}");
                 continue;
             }
             var value = property.Value;
@@ -324,8 +336,8 @@ public static class LevelFileReader
 
     static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => element.GetRawText(),
-        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.Number => LevelText.Plain(element.GetRawText()),
+        JsonValueKind.String => $"the string {LevelText.Quote(element.GetString() ?? "")}",
         _ => KindName(element.ValueKind),
     };
 

@@ -20,6 +20,11 @@ public class Holder : Behaviour
     public Transform _leftSideDeliverPoint = null!;
     public Transform _rightSideDeliverPoint = null!;
     public Vector2 _transferNearOffset;
+
+    /// <summary>The inside of the tube in its own space: half its width, the height of its lips above the floor, the radius of the floor's corners.</summary>
+    public float _insideHalfWidth = 0.45f;
+    public float _insideHeight = 4.5f;
+    public float _insideFloorRadius = 0.3f;
     public SpriteRenderer _liquidLine = null!;
     public AudioSource _audio = null!;
     public AudioClip? _liquidTransferClip;
@@ -299,20 +304,23 @@ public class Holder : Behaviour
         }
         yield return MoveNearToHolderForTransfer(holder);
 
-        // 2. Tilt so that the lip on the pouring side lands on the delivery point.
+        // 2. Tilt so that the lip on the pouring side lands on the delivery point; a tube holding little leans
+        // further, until its liquid reaches that lip.
         var pourRight = holder.transform.position.X > transform.position.X;
         var sidePoint = pourRight ? _rightSideDeliverPoint : _leftSideDeliverPoint;
-        var angle = pourRight ? -DeliveryAngle : DeliveryAngle;
-        var q = Transform.RotationZ(angle);
         var startPosition = transform.position;
         var startRotation = transform.rotation;
-        var endPosition = Vector3.Transform(startPosition - sidePoint.position, q) + deliveryPoint;
-        var endRotation = q;
+        // From the lip to the holder's origin before the tilt: turning it about the delivery point keeps the lip there.
+        var lever = startPosition - sidePoint.position;
+        var angle = PourAngle(CurrentTotal, pourRight);
+        var endRotation = Transform.RotationZ(angle);
+        var endPosition = Vector3.Transform(lever, endRotation) + deliveryPoint;
         var pouring = top;
         yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
         {
             transform.position = startPosition + (endPosition - startPosition) * t;
             transform.rotation = Quaternion.Lerp(startRotation, endRotation, t);
+            LayoutLevels();
         }, null, 2);
 
         // 3. Pour.
@@ -339,6 +347,11 @@ public class Holder : Behaviour
         {
             pouring.Value = a - m * t;
             receiving.Value = b + m * t;
+            // As it empties it leans on about its lip, so the liquid keeps reaching the lip the stream leaves from.
+            var lean = Transform.RotationZ(PourAngle(CurrentTotal, pourRight));
+            transform.rotation = lean;
+            transform.position = Vector3.Transform(lever, lean) + deliveryPoint;
+            LayoutLevels();
         }, null, 2);
 
         // 4. Settle.
@@ -355,18 +368,105 @@ public class Holder : Behaviour
         _liquidLine.gameObject.SetActive(false);
         _liquidLineBadge?.gameObject.SetActive(false);
         receiving.Value = MathF.Round(receiving.Value);
+        LayoutLevels();
         onLiquidTransferComplete?.Invoke();
+        var pouredPosition = transform.position;
+        var pouredRotation = transform.rotation;
         yield return SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, t =>
         {
-            transform.position = endPosition + (startPosition - endPosition) * t;
-            transform.rotation = Quaternion.Lerp(endRotation, startRotation, t);
+            // Exactly where it started at the end, whatever it leaned on to on the way.
+            transform.position = t >= 1 ? startPosition : pouredPosition + (startPosition - pouredPosition) * t;
+            transform.rotation = t >= 1 ? startRotation : Quaternion.Lerp(pouredRotation, startRotation, t);
+            LayoutLevels();
         }, null, 2);
+        ShowUpright();
 
         // 5. Return, 6. End. Done pouring, it goes back among the others, behind those it passes.
         IsFront = false;
         IsBehind = true;
         yield return ReturnToOriginalPoint();
         IsBehind = false;
+    }
+
+    /// <summary>
+    /// How far a holder leans to pour <paramref name="units"/> of liquid, in degrees (negative to the right): the
+    /// delivery angle, or further where that much liquid would not reach the lip yet, up to lying flat.
+    /// </summary>
+    internal float PourAngle(float units, bool right)
+    {
+        var wanted = units * UnitArea - Inside(DeliveryAngle, right).FloorCutArea;
+        var degrees = DeliveryAngle;
+        var steep = Inside(DeliveryAngle, right);
+        if (steep.AreaBelow(steep.LipLevel(right)) > wanted)
+        {
+            // What lies below the lip shrinks as the holder leans further; find where it is just the liquid.
+            float low = DeliveryAngle, high = 90f;
+            for (var i = 0; i < 20; i++)
+            {
+                var middle = 0.5f * (low + high);
+                var inside = Inside(middle, right);
+                if (inside.AreaBelow(inside.LipLevel(right)) > wanted)
+                {
+                    low = middle;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+            degrees = high;
+        }
+        return right ? -degrees : degrees;
+    }
+
+    /// <summary>The inside of the holder leaning by <paramref name="degrees"/> towards one side.</summary>
+    TubeInside Inside(float degrees, bool right) => Inside(right ? -degrees : degrees);
+
+    TubeInside Inside(float degrees) =>
+        TubeInside.Turned(_insideHalfWidth, _insideHeight, TubeInside.CutForRadius(_insideFloorRadius), degrees);
+
+    /// <summary>The area one unit of liquid covers in the holder's space.</summary>
+    float UnitArea => 2 * _insideHalfWidth * (TopLiquid?._unitSize ?? 1f);
+
+    /// <summary>
+    /// Lays the segments out for the holder's lean: upright as at rest when it stands straight; otherwise each as
+    /// the level band that holds its amount, the lowest colour at the bottom, the surface level in the world.
+    /// </summary>
+    internal void LayoutLevels()
+    {
+        var degrees = transform.eulerZ;
+        if (MathF.Abs(degrees) < 0.01f || _liquids.Count == 0)
+        {
+            ShowUpright();
+            return;
+        }
+        var inside = Inside(degrees);
+        var lower = inside.LevelRange.Lowest;
+        var units = 0f;
+        Span<Vector2> corners = stackalloc Vector2[TubeInside.BandCorners];
+        foreach (var liquid in _liquids)
+        {
+            units += liquid.Value;
+            // The floor's rounded corners hold no liquid, upright as leaning: a unit stands as high as at rest.
+            var upper = inside.LevelHolding(units * 2 * _insideHalfWidth * liquid._unitSize - inside.FloorCutArea);
+            var count = inside.Band(lower, upper, corners);
+            // The band is found in the holder's space; the segment draws it in its own, which starts at its base.
+            var offset = liquid.transform.localPosition;
+            for (var i = 0; i < count; i++)
+            {
+                corners[i] -= new Vector2(offset.X, offset.Y);
+            }
+            liquid.ShowLevel(corners[..count]);
+            lower = upper;
+        }
+    }
+
+    void ShowUpright()
+    {
+        foreach (var liquid in _liquids)
+        {
+            liquid.ShowUpright();
+        }
     }
 
     public void PlayClipIfCan(AudioClip? clip, float volume) => AudioManager.PlayIfEnabled(clip, volume);

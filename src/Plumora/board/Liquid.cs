@@ -6,6 +6,7 @@ namespace plumora;
 /// <summary>
 /// One visible run of equal colour inside a holder. It turns a colour group id into a tint and an amount of liquid
 /// into a height: the body grows upwards from the segment's origin, over a rounded cap when it lies at the bottom.
+/// In a leaning tube the holder lays it out as a level band instead (<see cref="ShowLevel"/>).
 /// </summary>
 public class Liquid : Behaviour
 {
@@ -23,8 +24,12 @@ public class Liquid : Behaviour
     public Color[] _patternColors = [];
     public int _patternSortingOrder = 3;
 
+    /// <summary>The segment as a level band, drawn in place of the body and cap while its tube leans.</summary>
+    public PolygonRenderer _levelRenderer = null!;
+
     readonly List<SpriteRenderer> _patterns = new();
     bool _patternsOn;
+    bool _level;
 
     public int GroupId
     {
@@ -35,6 +40,7 @@ public class Liquid : Behaviour
             var color = _groupColors[value];
             _renderer.color = color;
             _bottomRenderer.color = color;
+            _levelRenderer.color = color;
             foreach (var pattern in _patterns)
             {
                 TintPattern(pattern);
@@ -67,6 +73,9 @@ public class Liquid : Behaviour
 
     public SpriteRenderer Renderer => _renderer;
 
+    /// <summary>Whether the segment is drawn as a level band (its tube leans) rather than as an upright body.</summary>
+    public bool IsLevel => _level;
+
     /// <summary>The segment's colour-blind symbol, or null when the template gives none for its colour.</summary>
     public Sprite? PatternSprite => _groupId >= 0 && _groupId < _patternSprites.Length ? _patternSprites[_groupId] : null;
 
@@ -87,6 +96,40 @@ public class Liquid : Behaviour
         LayoutPatterns(_value);
     }
 
+    /// <summary>
+    /// Draws the segment as the band <paramref name="corners"/> (points of the segment's own space) in place of its
+    /// body and cap, on the body's layer and order. Its colour-blind symbols hide meanwhile: a band of a leaning
+    /// tube is too thin to carry them, and the stream carries the pouring colour's symbol.
+    /// </summary>
+    public void ShowLevel(ReadOnlySpan<Vector2> corners)
+    {
+        if (!_level)
+        {
+            _level = true;
+            _renderer.enabled = false;
+            _bottomRenderer.gameObject.SetActive(false);
+            _levelRenderer.enabled = true;
+            LayoutPatterns(_value);
+        }
+        _levelRenderer.SetCorners(corners);
+        _levelRenderer.sortingLayerName = _renderer.sortingLayerName;
+        _levelRenderer.sortingOrder = _renderer.sortingOrder;
+    }
+
+    /// <summary>Back to the upright body and cap, exactly as a segment at rest is drawn.</summary>
+    public void ShowUpright()
+    {
+        if (!_level)
+        {
+            return;
+        }
+        _level = false;
+        _levelRenderer.enabled = false;
+        _levelRenderer.ClearCorners();
+        _renderer.enabled = true;
+        Layout(_value);
+    }
+
     void Layout(float value)
     {
         var body = _renderer.transform;
@@ -94,7 +137,7 @@ public class Liquid : Behaviour
         // The threshold is compared in double precision: a float amount of 0.9 lies just below it.
         if ((double)value > 0.9 && _isBottomLiquid)
         {
-            _bottomRenderer.gameObject.SetActive(true);
+            _bottomRenderer.gameObject.SetActive(!_level);
             var p = body.localPosition;
             body.localPosition = new Vector3(p.X, _bottomRendererSize, p.Z);
             body.localScale = scale with { Y = _unitSize * value - _bottomRendererSize };
@@ -114,7 +157,7 @@ public class Liquid : Behaviour
     /// </summary>
     void LayoutPatterns(float value)
     {
-        var sprite = _patternsOn ? PatternSprite : null;
+        var sprite = _patternsOn && !_level ? PatternSprite : null;
         var shown = sprite == null ? 0 : (int)MathF.Floor(value + 0.25f);
         while (_patterns.Count < shown)
         {

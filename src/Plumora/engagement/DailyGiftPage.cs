@@ -3,7 +3,10 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The daily gift: a fixed amount of coins, taken as it is or doubled by a rewarded video.</summary>
+/// <summary>
+/// The daily gift: a fixed amount of coins, taken as it is or doubled by a rewarded video. The day's gift counts as
+/// given when it is credited: a page closed (or the game closed) before a claim offers it again.
+/// </summary>
 public class DailyGiftPage : RewardPage
 {
     public const float CloseDelay = 1.5f;
@@ -39,8 +42,6 @@ public class DailyGiftPage : RewardPage
         Grow(ClaimDouble, 0.6f);
         Grow(Claim, 0.8f);
         Grow(CloseBtn, 2.5f);
-        // Written on opening, whether or not the player claims.
-        DateController.Instance?.SetDailyGiftLastTime();
     }
 
     protected override int ClaimCoins { get => CoinsCount; set => CoinsCount = value; }
@@ -54,6 +55,8 @@ public class DailyGiftPage : RewardPage
         CoinEffect.SetActive(true);
         Invoke(Close, CloseDelay);
     }
+
+    protected override void OnClaimCredited() => DateController.Instance?.SetDailyGiftLastTime();
 
     public void Close() => HidePage();
 

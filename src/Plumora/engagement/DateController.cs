@@ -7,11 +7,18 @@ namespace plumora;
 /// Keeps the moments the daily gift and the offline earnings were last offered, and answers how long ago that was.
 /// Moments are compared as UTC instants, so a time-zone or daylight-saving change moves nothing; a stamp that is
 /// missing or unreadable is written afresh and counts as no time at all.
+/// A stamp never moves backwards: a clock set back writes nothing over a later stamp, so time away is counted from
+/// the latest moment the game has seen and a clock moved back and forth again pays nothing. A daily-gift stamp more
+/// than a day ahead of the clock (a clock that was far ahead once) counts as unreadable, so the gift is never held
+/// back for more than a day.
 /// </summary>
 public class DateController : Behaviour
 {
     public const string OfflineEarningsKey = "OfflineEarningsLastTime";
     public const string DailyGiftKey = "DailyGiftLastTime";
+
+    /// <summary>How far ahead of the clock a daily-gift stamp may be before it counts as unreadable.</summary>
+    public static readonly TimeSpan DailyGiftAheadLimit = TimeSpan.FromDays(1);
 
     /// <summary>The clock reading taken by the last daily-gift query (the player's local time).</summary>
     public DateTime currentDate_DailyGift;
@@ -33,7 +40,7 @@ public class DateController : Behaviour
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         // The hours counted are hours away: the stamp is written again as the game closes.
-        Application.quitting += SetOfflineEarningLastTime;
+        Application.quitting += StampAtQuit;
     }
 
     protected override void Start()
@@ -48,7 +55,20 @@ public class DateController : Behaviour
 
     protected override void OnDestroy()
     {
-        Application.quitting -= SetOfflineEarningLastTime;
+        Application.quitting -= StampAtQuit;
+    }
+
+    /// <summary>
+    /// The close stamps the time away, unless the coins for it are on screen and not yet taken: those are offered
+    /// again at the next start.
+    /// </summary>
+    void StampAtQuit()
+    {
+        if (OfflineEarningsPage.Instance is { IsOpen: true, Claimed: false })
+        {
+            return;
+        }
+        SetOfflineEarningLastTime();
     }
 
     public void SetDailyGiftLastTime() => Stamp(DailyGiftKey);
@@ -78,13 +98,18 @@ public class DateController : Behaviour
     static TimeSpan Since(string key, out DateTimeOffset now)
     {
         now = Now();
-        if (!TryReadStamp(key, out var stamped))
+        var readable = TryReadStamp(key, out var stamped);
+        if (readable && key == DailyGiftKey && stamped - now.UtcDateTime > DailyGiftAheadLimit)
+        {
+            readable = false;
+        }
+        if (!readable)
         {
             if (PrefManager.HasKey(key))
             {
-                Log.Warning($"the stored time stamp \"{key}\" is unreadable ({PrefManager.GetString(key, "")}); it starts afresh");
+                Log.Warning($"the stored time stamp \"{key}\" is unreadable or too far ahead of the clock ({PrefManager.GetString(key, "")}); it starts afresh");
             }
-            Stamp(key, now);
+            PrefManager.SetString(key, TimeStamp.Write(now));
             return TimeSpan.Zero;
         }
         return now.UtcDateTime - stamped;
@@ -98,7 +123,14 @@ public class DateController : Behaviour
         return PrefManager.HasKey(key) && TimeStamp.TryRead(PrefManager.GetString(key, ""), TimeZone, out utc);
     }
 
-    static void Stamp(string key) => Stamp(key, Now());
-
-    static void Stamp(string key, DateTimeOffset now) => PrefManager.SetString(key, TimeStamp.Write(now));
+    /// <summary>Stamps the clock's now, unless the stamp stored is later: a stamp never moves backwards.</summary>
+    static void Stamp(string key)
+    {
+        var now = Now();
+        if (TryReadStamp(key, out var stamped) && stamped > now.UtcDateTime)
+        {
+            return;
+        }
+        PrefManager.SetString(key, TimeStamp.Write(now));
+    }
 }

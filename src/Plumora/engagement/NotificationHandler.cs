@@ -4,9 +4,9 @@ namespace plumora;
 
 /// <summary>
 /// The reminders: at every start the pending ones are cancelled and a fresh set scheduled, each text at the delay
-/// of its own position (72 hours for the first, then every 72 hours more). While the game runs it asks the reminder
-/// service now and then to show one that has fallen due. The "Remind me to play" switch decides whether the service
-/// also hands them to the computer's scheduler, for a player who has closed the game.
+/// of its own position (72 hours for the first, then every 72 hours more), with an id of its own. While the game
+/// runs it asks the reminder service now and then to show one that has fallen due. The "Remind me to play" switch
+/// decides whether the service also hands them to the computer's scheduler, for a player who has closed the game.
 /// </summary>
 public class NotificationHandler : Behaviour
 {
@@ -23,6 +23,7 @@ public class NotificationHandler : Behaviour
 
     IReminderService _service = null!;
     float _nextDueCheck;
+    int _nextId;
 
     static readonly HostLocal<NotificationHandler?> s_instance = new();
 
@@ -39,17 +40,14 @@ public class NotificationHandler : Behaviour
             PrefManager.SetInt(TimerIndexKey, 0);
         }
         _service.CancelAll();
-        for (var i = 0; i < Allnotificaiontexts.Length; i++)
+        // Every text is sent once, each at the delay of its own place in the list: a stored position other than 0
+        // used to shift the texts onto later delays and drop those past the end.
+        Notificationindexvalue = PrefManager.GetInt(TimerIndexKey, 0);
+        for (var i = 0; i < Allnotificaiontexts.Length && i < AllTimervalueinhrs.Length; i++)
         {
-            Notificationindexvalue = PrefManager.GetInt(TimerIndexKey, 0);
-            // Each pass takes the text and the delay of its own position, counted on from the stored one.
-            var position = (long)Notificationindexvalue + i;
-            if (position >= 0 && position < Allnotificaiontexts.Length && position < AllTimervalueinhrs.Length)
-            {
-                Timervalueinhrs = AllTimervalueinhrs[position];
-                content = Allnotificaiontexts[position];
-                SetNotifications("General");
-            }
+            Timervalueinhrs = AllTimervalueinhrs[i];
+            content = Allnotificaiontexts[i];
+            SetNotifications("General");
         }
         // Told last, so the computer's scheduler is brought in line with this start's set alone.
         _service.ReachWhenClosed = RemindMeToPlay.IsOn;
@@ -66,7 +64,8 @@ public class NotificationHandler : Behaviour
     {
         _service.Schedule(new LocalNotification
         {
-            Id = Random.Shared.Next(0, int.MaxValue),
+            // One id for each reminder of the launch: random ones could clash and replace each other.
+            Id = _nextId++,
             Delay = TimeSpan.FromHours(Timervalueinhrs),
             Title = Application.productName,
             Message = " " + content,

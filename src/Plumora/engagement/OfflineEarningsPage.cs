@@ -5,7 +5,8 @@ namespace plumora;
 
 /// <summary>
 /// The offline earnings: coins for every whole hour the player was away, up to five hours, taken as they are or
-/// doubled by a rewarded video.
+/// doubled by a rewarded video. The time away counts as paid when the coins are credited: until then the stamp
+/// stays where it was (the close of the game leaves it too), so coins not taken are offered again.
 /// </summary>
 public class OfflineEarningsPage : RewardPage
 {
@@ -55,7 +56,6 @@ public class OfflineEarningsPage : RewardPage
         SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: false, from: -1000);
         Grow(ClaimDouble, 0.4f);
         Grow(Claim, 0.6f);
-        DateController.Instance?.SetOfflineEarningLastTime();
     }
 
     protected override int ClaimCoins { get => offlineEarningcount; set => offlineEarningcount = value; }
@@ -70,6 +70,8 @@ public class OfflineEarningsPage : RewardPage
         CoinsBlastEffect.SetActive(true);
         Invoke(Close, CloseDelay);
     }
+
+    protected override void OnClaimCredited() => DateController.Instance?.SetOfflineEarningLastTime();
 
     public void Close()
     {

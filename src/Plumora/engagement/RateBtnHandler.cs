@@ -9,23 +9,20 @@ public class RateBtnHandler : Behaviour
 
     Button? _button;
 
-    protected override void OnEnable() => RatePage.RateSuccessCallBack += SuccessCallBack;
-
-    protected override void OnDisable() => RatePage.RateSuccessCallBack -= SuccessCallBack;
-
-    protected override void Start()
+    protected override void Awake()
     {
         _button = GetComponent<Button>();
-        if (_button == null)
-        {
-            return;
-        }
-        SetLive(!RateMarks.IsRated);
-        if (!RateMarks.IsRated)
-        {
-            _button.onClick.AddListener(RateClicked);
-        }
+        _button?.onClick.AddListener(RateClicked);
     }
+
+    // Read whenever the button is shown: the game may have been rated while it was hidden.
+    protected override void OnEnable()
+    {
+        RatePage.RateSuccessCallBack += SuccessCallBack;
+        SetLive(!RateMarks.IsRated);
+    }
+
+    protected override void OnDisable() => RatePage.RateSuccessCallBack -= SuccessCallBack;
 
     /// <summary>
     /// Switched off, the button fades with its caption as well as refusing presses, so that a rated game's button
@@ -42,7 +39,13 @@ public class RateBtnHandler : Behaviour
         group.alpha = live ? 1f : OffAlpha;
     }
 
-    public void RateClicked() => AdManager.instance?.ShowRatePopUp();
+    public void RateClicked()
+    {
+        if (!RateMarks.IsRated)
+        {
+            AdManager.instance?.ShowRatePopUp();
+        }
+    }
 
     public void SuccessCallBack() => SetLive(false);
 

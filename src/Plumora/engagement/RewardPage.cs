@@ -79,6 +79,14 @@ public abstract class RewardPage : Behaviour
     {
     }
 
+    /// <summary>
+    /// Marks what was offered as taken, right after its coins are credited: a page closed before (or a game closed)
+    /// leaves it to be offered again.
+    /// </summary>
+    protected virtual void OnClaimCredited()
+    {
+    }
+
     /// <summary>The plain claim: this opening's coins as they are.</summary>
     protected void ClaimAsOffered() => PayClaim(AdManager.RewardType.Coins);
 
@@ -101,6 +109,7 @@ public abstract class RewardPage : Behaviour
         }
         OnClaimPaid();
         Credit(ClaimCoins, AdManager.RewardDescType.Other, type);
+        OnClaimCredited();
     }
 
     /// <summary>Credits the coins and toasts the amount credited.</summary>

@@ -68,7 +68,9 @@ public class SocialBtnsController : Behaviour
         }
     }
 
-    static bool IsOpen(int service) => PrefManager.GetString(UsedKeys[service], "false") == "false";
+    /// <summary>Not visited yet, and not waiting for its coins either.</summary>
+    static bool IsOpen(int service) =>
+        PrefManager.GetString(UsedKeys[service], "false") == "false" && AdManager.instance?.IsSocialPending(UsedKeys[service]) != true;
 
     /// <summary>Shows the next service still open, from the stored index on; none when every one was used.</summary>
     public void GetBtnDisplay()

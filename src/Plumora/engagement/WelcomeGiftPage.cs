@@ -5,7 +5,10 @@ namespace plumora;
 /// <summary>The welcome gift: one button that gives a new player the welcome coins.</summary>
 public class WelcomeGiftPage : RewardPage
 {
-    /// <summary>Stored once the page has opened: it opens at the first menu of the first run only.</summary>
+    /// <summary>
+    /// Stored once the gift is credited: until then it opens at the first menu of every run of a new player, so a
+    /// game closed before the claim loses nothing.
+    /// </summary>
     public const string ShownKey = "WelcomeGiftShown";
 
     public Transform PopUp = null!;
@@ -16,7 +19,7 @@ public class WelcomeGiftPage : RewardPage
 
     public static WelcomeGiftPage? instance { get => s_instance.Value.IfAlive(); private set => s_instance.Value = value; }
 
-    /// <summary>The page has not opened for this player yet, and the player is new: no level won so far.</summary>
+    /// <summary>The gift has not been given to this player yet, and the player is new: no level won so far.</summary>
     public static bool Due => !PrefManager.GetBool(ShownKey, false) && GameManager.TOTAL_GAME_COUNT == 0;
 
     // The claim button stays off for any later opening once it has paid.
@@ -32,7 +35,6 @@ public class WelcomeGiftPage : RewardPage
     public void Open()
     {
         BeginOpening();
-        PrefManager.SetBool(ShownKey, true);
         SlideIn(PopUp, System.Numerics.Vector3.Zero, vertical: true, from: 1000);
     }
 
@@ -45,6 +47,7 @@ public class WelcomeGiftPage : RewardPage
         }
         var reward = AdManager.instance?.WelcomeGiftReward ?? 0;
         CallbacksController.AddCoins(reward, AdManager.RewardDescType.WelcomeGift, AdManager.RewardType.WelcomeGift);
+        PrefManager.SetBool(ShownKey, true);
         if (button != null)
         {
             button.interactable = false;

@@ -13,7 +13,7 @@ public sealed class PrivatePolicySetting : ICheckedConfig
         // The button opens the page, so a page that cannot be opened is a fault only while the button is shown.
         if (enable && LinkOpener.ToWebLink(url) == null)
         {
-            yield return ("url", $"\"{url}\" is not a web link (http or https)");
+            yield return ("url", $"{ConfigText.Quote(url)} is not a web link (http or https)");
         }
     }
 }

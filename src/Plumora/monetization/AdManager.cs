@@ -428,7 +428,8 @@ public partial class AdManager : Behaviour
             return;
         }
         var c = M_Ad_Configs;
-        if (c.GiftPopInLevels.Contains(LvlNo))
+        // A box with no amounts to draw would take the video and give nothing.
+        if (c.GiftPopInLevels.Contains(LvlNo) && c.GiftBoxCoinsList.Count > 0)
         {
             GiftBoxPopUp.instance?.Open();
             return;
@@ -478,14 +479,39 @@ public partial class AdManager : Behaviour
     {
     }
 
+    /// <summary>The social services whose coins are on their way: the strip shows them as visited meanwhile.</summary>
+    readonly HashSet<string> _socialPending = new();
+
+    /// <summary>The service's coins are on their way in this launch, though it is not marked visited yet.</summary>
+    public bool IsSocialPending(string key) => _socialPending.Contains(key);
+
     void Social(string link, string key, int rewardCoins)
     {
+        if (_socialPending.Contains(key))
+        {
+            return;
+        }
         Application.OpenURL(link);
-        PrefManager.SetString(key, "true");
         if (rewardCoins > 0)
         {
-            StartCoroutine(AddCoinsWithDelay(2, rewardCoins, RewardDescType.Sharing));
+            _socialPending.Add(key);
+            StartCoroutine(CreditSocial(key, rewardCoins));
         }
+        else
+        {
+            PrefManager.SetString(key, "true");
+        }
+    }
+
+    /// <summary>
+    /// The service is marked visited only with its coins: a game closed in the 2 s between loses neither, and the
+    /// button offers them again at the next start.
+    /// </summary>
+    IEnumerator CreditSocial(string key, int rewardCoins)
+    {
+        yield return AddCoinsWithDelay(2, rewardCoins, RewardDescType.Sharing);
+        PrefManager.SetString(key, "true");
+        _socialPending.Remove(key);
     }
 
     /// <summary>Waits, then awards the coins through the coin hook.</summary>

@@ -49,7 +49,7 @@ public sealed class Ad_Configs : ICheckedConfig
 
     /// <summary>
     /// The rules beyond the fields' types: tables as long as their enumerations and in their order, at least two
-    /// priorities, level numbers from 1, links on the web.
+    /// priorities, level numbers from 1, coins paid to the player from 0, links on the web.
     /// </summary>
     public IEnumerable<(string Key, string Problem)> Check()
     {
@@ -65,6 +65,7 @@ public sealed class Ad_Configs : ICheckedConfig
         Levels(problems, nameof(RatingPopInLevels), RatingPopInLevels);
         Levels(problems, nameof(SharingPopInLevels), SharingPopInLevels);
         Levels(problems, nameof(GiftPopInLevels), GiftPopInLevels);
+        Amounts(problems, nameof(GiftBoxCoinsList), GiftBoxCoinsList);
         Link(problems, nameof(MenuAdLinkTo), MenuAdLinkTo);
         Link(problems, nameof(ExitAdLinkTo), ExitAdLinkTo);
         for (var i = 0; i < MgLinkToList.Count; i++)
@@ -103,12 +104,24 @@ public sealed class Ad_Configs : ICheckedConfig
         }
     }
 
+    /// <summary>Coins paid to the player: a negative amount would take coins away.</summary>
+    static void Amounts(List<(string, string)> problems, string key, List<int> amounts)
+    {
+        for (var i = 0; i < amounts.Count; i++)
+        {
+            if (amounts[i] < 0)
+            {
+                problems.Add(($"{key}[{i}]", $"is {amounts[i]} coins; an amount paid to the player is at least 0"));
+            }
+        }
+    }
+
     /// <summary>Empty means no link; anything else must be an http or https address.</summary>
     static void Link(List<(string, string)> problems, string key, string link)
     {
         if (link.Length > 0 && (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || uri.Host.Length == 0))
         {
-            problems.Add((key, $"is \"{link}\", not an http or https link"));
+            problems.Add((key, $"is {ConfigText.Quote(link)}, not an http or https link"));
         }
     }
 

@@ -63,6 +63,9 @@ public static class HolderTemplate
         holder._leftSideDeliverPoint = left.transform;
         holder._rightSideDeliverPoint = right.transform;
         holder._transferNearOffset = new Vector2(1.6f, 2.2f);
+        holder._insideHalfWidth = BoardArt.InnerHalfWidth;
+        holder._insideHeight = BoardArt.LipHeight;
+        holder._insideFloorRadius = BoardArt.CornerRadius;
         holder._liquidLine = stream;
         holder._liquidLineBadge = badge;
         holder._liquidLineSymbol = symbol;

@@ -20,9 +20,14 @@ public static class LiquidTemplate
         var capRenderer = cap.AddComponent<SpriteRenderer>();
         capRenderer.sprite = BoardArt.Cap;
         capRenderer.sortingOrder = SortingOrder;
+        // The segment as a level band while its tube leans; off while upright.
+        var levelRenderer = new GameObject("Level", go.transform).AddComponent<PolygonRenderer>();
+        levelRenderer.sortingOrder = SortingOrder;
+        levelRenderer.enabled = false;
         var liquid = go.AddComponent<Liquid>();
         liquid._renderer = bodyRenderer;
         liquid._bottomRenderer = capRenderer;
+        liquid._levelRenderer = levelRenderer;
         liquid._bottomRendererSize = BoardArt.CapHeight;
         liquid._unitSize = 1f;
         liquid._groupColors = LiquidPalette.Colors;

@@ -139,12 +139,114 @@ public sealed class ConfigReaderTests
     public void Every_fault_is_found_but_only_the_first_twenty_are_listed()
     {
         var keys = string.Join(", ", Enumerable.Range(1, 25).Select(i => $"\"stray{i}\": {i}"));
-        var e = Assert.Throws<ConfigFileException>(() => Read(Valid.Replace("\"AdDelay\": 90,", keys + ",")));
+        var e = Assert.Throws<ConfigFileException>(() => ConfigReader.Read<Sample>(
+            Encoding.UTF8.GetBytes(Valid.Replace("\"AdDelay\": 90,", keys + ",")), "Sample.json", "/games/data/Sample.json"));
         Assert.Equal(26, e.Faults.Count);
-        Assert.Contains("has 26 faults", e.Message);
+        var lines = e.Message.Split(Environment.NewLine);
+        Assert.Equal("Sample.json: \"stray1\": unknown key", lines[0]);
+        Assert.Equal("  (the settings file /games/data/Sample.json has 26 faults; the others follow)", lines[1]);
+        Assert.Equal("  Sample.json: \"stray2\": unknown key", lines[2]);
         Assert.Contains("stray20", e.Message);
         Assert.DoesNotContain("stray21", e.Message);
-        Assert.EndsWith("... and 6 more", e.Message);
+        Assert.Equal("  ... and 6 more", lines[^1]);
+    }
+
+    [Fact]
+    public void The_first_line_names_the_file_and_the_key_and_the_next_where_the_file_is()
+    {
+        var e = Assert.Throws<ConfigFileException>(() => ConfigReader.Read<Sample>(
+            Encoding.UTF8.GetBytes(Valid.Replace("\"Levels\": [2, 5]", "\"Levels\": [2, 5, \"x\"]")), "Sample.json", "/games/data/Sample.json"));
+        Assert.Equal(
+            ["Sample.json: \"Levels[2]\": is the text \"x\", not a whole number from -2147483648 to 2147483647",
+             "  (the settings file /games/data/Sample.json)"],
+            e.Message.Split(Environment.NewLine));
+    }
+
+    static readonly string Huge = "javascript:\u202Ealert(1)\0\n" + new string('x', 1_000_000);
+
+    static string Json(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+
+    public static TheoryData<string, string> LongValues => new()
+    {
+        // the long value in the file, how the message's first line begins
+        { Valid.Replace("\"AdDelay\": 90", "\"AdDelay\": " + Json(Huge)), "Sample.json: \"AdDelay\": is the text \"javascript:\\u202Ealert(1)\\u0000\\nxxx" },
+        { Valid.Replace("\"AdDelay\": 90", "\"AdDelay\": 1" + new string('0', 100_000)), "Sample.json: \"AdDelay\": is 1000" },
+        { Valid.Replace("\"AdDelay\"", Json(Huge)), "Sample.json: \"javascript:\\u202Ealert(1)\\u0000\\nxxx" },
+        { Valid.Replace("\"CurrentPage\": 2", "\"CurrentPage\": " + Json(Huge)), "Sample.json: \"M_Pages[1].CurrentPage\": is the text \"javascript:" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongValues))]
+    public void A_long_value_is_quoted_in_part_with_its_length_and_its_control_characters_escaped(string json, string shown)
+    {
+        var e = Assert.Throws<ConfigFileException>(() => Read(json));
+        var line = e.Message.Split(Environment.NewLine)[0];
+        Assert.StartsWith(shown, line);
+        Assert.InRange(line.Length, 1, 200);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\u202E');
+        Assert.Matches($@"\.\.\.""? \(({Huge.Length}|100001) characters\)", line);
+    }
+
+    [Theory]
+    [InlineData("is \"a\u202Eb\u0000c\"", "is \"a\\u202Eb\\u0000c\"")]
+    [InlineData("is \"😀\", not a link", "is \"😀\", not a link")]
+    public void A_records_own_problem_is_shown_with_its_control_characters_escaped(string problem, string shown)
+    {
+        Assert.Equal($"Sample.json: \"url\": {shown}", new ConfigFault("Sample.json", "url", problem).ToString());
+    }
+
+    [Fact]
+    public void A_records_own_problem_quoting_a_long_value_is_cut()
+    {
+        var problem = $"is \"{new string('y', 10_000)}\", not a link";
+        var line = new ConfigFault("Sample.json", "url", problem).ToString();
+        Assert.InRange(line.Length, 1, ConfigFault.ShownProblemChars + 60);
+        Assert.EndsWith($"... ({problem.Length} characters)", line);
+    }
+
+    [Fact]
+    public void A_value_is_cut_between_characters_never_inside_one()
+    {
+        // A character outside the basic plane is two code units: the cut leaves neither half alone.
+        var text = new string('a', ConfigText.QuotedChars - 1) + "😀tail";
+        Assert.Equal("\"" + new string('a', ConfigText.QuotedChars - 1) + "...\" (" + text.Length + " characters)", ConfigText.Quote(text));
+        Assert.Equal("\"abc\\tdef\"", ConfigText.Quote("abc\tdef"));
+        Assert.Equal("\"\\uD800x\"", ConfigText.Quote("\uD800x"));
+    }
+
+    public sealed class ListWithoutOne
+    {
+        public List<int>? Levels;
+    }
+
+    public sealed class ListsAndArrays
+    {
+        public List<int> Levels = [9];
+        public List<string> Names = [];
+        public PageSwitch[] Pages = [];
+        public int[] Counts = [];
+        public Page[] Order = [];
+    }
+
+    [Fact]
+    public void A_list_is_filled_in_the_record_and_an_array_made_anew()
+    {
+        var record = ConfigReader.Read<ListsAndArrays>(Encoding.UTF8.GetBytes("""
+            { "Levels": [1, 2], "Names": ["a"], "Pages": [{ "CurrentPage": "Play", "IsActive": true }], "Counts": [3, 4], "Order": ["Pause", 0] }
+            """), "Lists.json");
+        Assert.Equal([1, 2], record.Levels);
+        Assert.Equal(["a"], record.Names);
+        Assert.Equal(Page.Play, Assert.Single(record.Pages).CurrentPage);
+        Assert.Equal([3, 4], record.Counts);
+        Assert.Equal([Page.Pause, Page.Menu], record.Order);
+    }
+
+    [Fact]
+    public void A_list_its_record_does_not_make_is_a_fault_of_the_record_not_of_the_file()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => ConfigReader.Read<ListWithoutOne>("{ \"Levels\": [1] }"u8, "Lists.json"));
+        Assert.Contains("Levels", e.Message);
+        Assert.Contains("constructor", e.Message);
     }
 
     [Fact]

@@ -15,7 +15,15 @@ public sealed class KeptFrameTests
         new DrawCommand { Kind = DrawKind.Rect, Position = new Vector2(5, 5), Size = new Vector2(30, 10), Color = Color.black, CornerRadius = 4 },
         new DrawCommand { Kind = DrawKind.Text, Text = label, FontSize = 24, Position = new Vector2(1, 2), Color = Color.white },
         new DrawCommand { Kind = DrawKind.ClipEnd },
+        Triangle(),
     ];
+
+    static DrawCommand Triangle()
+    {
+        var list = new DrawList();
+        list.AddPolygon([new(0, 0), new(10, 0), new(0, 10)], Color.white);
+        return list.Items[0];
+    }
 
     public static TheoryData<string, Action<DrawCommand[]>> Changes => new()
     {
@@ -29,6 +37,9 @@ public sealed class KeptFrameTests
         { "a moved clip", f => f[1].Clip.W = 99 },
         { "another texture", f => f[0].Texture = new Texture(4, 4) },
         { "a command of another kind", f => f[2].Kind = DrawKind.Sprite },
+        { "a polygon's corner moved", f => f[5].Corners[2].Y += 0.01f },
+        { "a polygon with a corner more", f => { f[5].Corners[3] = new Vector2(5, 12); f[5].CornerCount = 4; } },
+        { "a polygon of another colour", f => f[5].Color = Color.black },
     };
 
     [Theory]
@@ -54,6 +65,10 @@ public sealed class KeptFrameTests
         Assert.False(kept.Matches(Color.black, Frame(), 541, 960));
         Assert.False(kept.Matches(Color.black, Frame(), 540, 959));
         Assert.False(kept.Matches(Color.black, Frame().AsSpan(0, 4), 540, 960));
+        // A corner past the ones the polygon uses is not part of its picture.
+        var unused = Frame();
+        unused[5].Corners[7] = new Vector2(99, 99);
+        Assert.True(kept.Matches(Color.black, unused, 540, 960));
 
         // New pixels in the same texture are a new picture.
         s_texture.MarkChanged();
@@ -73,7 +88,7 @@ public sealed class KeptFrameTests
         kept.Keep(Color.black, Frame(), 540, 960);
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        Assert.Equal(5, kept.Commands.Length);
+        Assert.Equal(Frame().Length, kept.Commands.Length);
         Assert.False(texture.IsAlive);
     }
 

@@ -86,6 +86,30 @@ public sealed class RaylibRenderTests
     }
 
     [SkippableFact]
+    public void Polygons_fill_the_right_way_up_whichever_way_round_their_corners_go()
+    {
+        using var platform = WindowHarness.Open();
+        var list = new DrawList();
+        // Anticlockwise with y up: a right triangle with its square corner at the bottom left.
+        list.AddPolygon([new(50, 600), new(250, 600), new(50, 800)], s_red);
+        // Clockwise: a six-cornered band, wide at the bottom and cut slanting at the top right.
+        list.AddPolygon([new(300, 100), new(300, 300), new(400, 300), new(500, 200), new(500, 100), new(400, 80)], s_blue);
+        platform.Render(s_background, list);
+        var path = WindowHarness.ShotPath("polygons");
+        platform.SaveScreenshot(path);
+
+        using var shot = new Screenshot(path);
+        shot.AssertColor(70, shot.Row(620), s_red, "the triangle's square corner, low on the left");
+        shot.AssertColor(70, shot.Row(770), s_red, "its tip, high on the left");
+        shot.AssertColor(230, shot.Row(770), s_background, "beyond its slanting side, high on the right");
+        shot.AssertColor(320, shot.Row(120), s_blue, "the band's bottom left");
+        shot.AssertColor(480, shot.Row(120), s_blue, "its bottom right");
+        shot.AssertColor(320, shot.Row(280), s_blue, "its top left");
+        shot.AssertColor(485, shot.Row(285), s_background, "beyond its cut corner");
+        shot.AssertColor(400, shot.Row(90), s_blue, "its lowest corner");
+    }
+
+    [SkippableFact]
     public void Changed_texture_is_drawn_with_its_new_pixels()
     {
         using var platform = WindowHarness.Open();
@@ -114,6 +138,7 @@ public sealed class RaylibRenderTests
         var list = new DrawList();
         list.AddRect(new Vector2(10, 10), new Vector2(200, 100), s_red, cornerRadius: 20);
         list.AddSprite(texture, 0, 0, 20, 4, new Vector2(300, 300), new Vector2(100, 20), new Vector2(0.5f, 0.5f), 30, Color.white);
+        list.AddPolygon([new(500, 10), new(530, 10), new(530, 60), new(510, 70)], s_blue);
         list.BeginClip(0, 0, 400, 400);
         list.AddText("Level 12", new Vector2(20, 500), 40, Color.white);
         list.EndClip();

@@ -130,6 +130,8 @@ public sealed class ColourBlindPatternTests
         Assert.Equal(LiquidPalette.Colors[7], badge.color);
         Assert.Same(PatternArt.Symbols[7], board[0]._liquidLineSymbol!.sprite);
         Assert.Equal(SortingLayers.Front, badge.sortingLayerName);
+        // The leaning tube's level bands are too thin for symbols: the stream's badge stands for them.
+        Assert.Equal("0x0 7x0", Patterns(board[0]));
 
         board.Settle();
         Assert.False(badge.gameObject.activeSelf);

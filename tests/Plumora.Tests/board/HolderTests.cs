@@ -63,7 +63,8 @@ public sealed class HolderTests
         board.Tap(1);
         board.Host.Advance(0.25);
         board.Tap(2);
-        // While it flows, each bottom segment shows its cap exactly while it holds more than 0.9 units.
+        // While it flows, each upright bottom segment shows its cap exactly while it holds more than 0.9 units; the
+        // leaning pourer draws its liquid as level bands, with no cap.
         var checkedFrames = 0;
         while (board.Manager.IsTransfer)
         {
@@ -71,7 +72,7 @@ public sealed class HolderTests
             {
                 if (l != null && l.IsAlive && l.Value > 0.01f && l.Value < 1.99f)
                 {
-                    Assert.Equal(l.Value > 0.9f, l._bottomRenderer.gameObject.activeSelf);
+                    Assert.Equal(l.Value > 0.9f && !l.IsLevel, l._bottomRenderer.gameObject.activeSelf);
                     checkedFrames++;
                 }
             }
@@ -102,7 +103,8 @@ public sealed class HolderTests
     }
 
     // Eight holders: 0..3 on the top row above 4..7, each top holder straight above the one below it.
-    static readonly int[][] TwoRows = [[5], [6], [7], [8], [], [], [], []];
+    // Two units in each upper holder: enough to reach the lip at the delivery angle.
+    static readonly int[][] TwoRows = [[5, 5], [6, 6], [7, 7], [8, 8], [], [], [], []];
 
     public static TheoryData<int, int, bool, float> Sides => new()
     {

@@ -57,11 +57,11 @@ public sealed class DailyGiftWindowTests
                     failures.Add($"try {attempt}: {coins} coins");
                     continue;
                 }
-                // Claimed, and the daily gift starts its day again; the close stamped the time away.
+                // Claimed, and the daily gift starts its day again from the claim; the close, after it, stamped the time away.
                 Assert.True(TimeStamp.TryRead(store.GetString(DateController.DailyGiftKey, ""), TimeZoneInfo.Utc, out var daily));
-                Assert.True(daily >= started.UtcDateTime, "the daily gift's stamp was not written on opening");
+                Assert.True(daily >= started.UtcDateTime.AddSeconds(5), "the daily gift's stamp was not written with the claim");
                 Assert.True(TimeStamp.TryRead(store.GetString(DateController.OfflineEarningsKey, ""), TimeZoneInfo.Utc, out var closed));
-                Assert.True(closed > daily.AddSeconds(5), "the close did not stamp the offline earnings");
+                Assert.True(closed > daily, "the close did not stamp the offline earnings");
 
                 using var picture = new Screenshot(shot);
                 // The page's card still stands in the middle, and the toast's dark strip near the bottom.

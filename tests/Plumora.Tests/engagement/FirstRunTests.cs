@@ -122,4 +122,16 @@ public sealed class FirstRunTests
         game.Host.KeyPress(KeyCode.Escape);
         Assert.False(box.IsOpen);
     }
+
+    [Theory]
+    [InlineData(new int[0], false)]
+    [InlineData(new[] { 50 }, true)]
+    public void A_gift_level_offers_the_box_only_with_amounts_to_draw(int[] amounts, bool offered)
+    {
+        using var game = TestGame.AtLevel(GameMode.Normal, 3);
+        AdManager.instance!.M_Ad_Configs.GiftBoxCoinsList = [.. amounts];
+        game.Solve();
+        game.Host.Advance(2);
+        Assert.Equal(offered, GiftBoxPopUp.instance!.IsOpen);
+    }
 }

@@ -36,7 +36,9 @@ public sealed class MenuRewardsTests
         if (offered is { } coins)
         {
             Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), page.CoinsTxt.text);
-            // Opening stamps the time again.
+            // The time away counts as paid only once the coins are credited.
+            Assert.Equal(TimeSpan.FromHours(hoursAway), DateController.Instance!.GetTimeSpanDifference_OfflineEarnings());
+            RewardGame.Press(game, page.Claim);
             Assert.Equal(TimeSpan.Zero, DateController.Instance!.GetTimeSpanDifference_OfflineEarnings());
         }
     }
@@ -79,11 +81,12 @@ public sealed class MenuRewardsTests
         Assert.Equal("Ready!", button._state.text);
         game.Host.KeyPress(KeyCode.G);
         Assert.True(page.IsOpen);
-        Assert.False(button.Lit);
-        Assert.Equal("in 24 h", button._state.text);
         RewardGame.Press(game, page.Claim);
         Assert.Equal(1000, ResourceManager.Coins);
         game.Host.RunUntil(() => !page.IsOpen, 2);
+        // The day's gift counts as given once it is credited.
+        Assert.False(button.Lit);
+        Assert.Equal("in 24 h", button._state.text);
 
         // A day on, the button opens it again.
         later = later.AddHours(24);

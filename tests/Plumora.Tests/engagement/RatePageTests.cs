@@ -133,4 +133,22 @@ public sealed class RatePageTests
         Assert.False(ExitPopUp.instance!.isNativeExtiOpened);
         Assert.Equal("false", PrefManager.GetString("IsRated", "false"));
     }
+
+    [Fact]
+    public void A_rate_button_hidden_while_the_game_is_rated_is_off_when_it_is_shown_again()
+    {
+        using var game = TestGame.AtMenu();
+        game.CloseGrid();
+        var rateButton = GameObject.Find("RateButton")!.GetComponent<Button>()!;
+        Assert.True(rateButton.interactable);
+
+        rateButton.gameObject.SetActive(false);
+        RateMarks.MarkRated(); // as the settings page's rate button does
+        rateButton.gameObject.SetActive(true);
+        game.Host.Step();
+        Assert.False(rateButton.interactable);
+        Assert.Equal(RateBtnHandler.OffAlpha, rateButton.GetComponent<CanvasGroup>()!.alpha);
+        game.Tap(rateButton);
+        Assert.False(Page.IsOpen);
+    }
 }

@@ -31,20 +31,25 @@ public sealed class ReminderTests
         Assert.Equal(EngagementServices.ReminderTexts.Length, second.Reminders.Scheduled.Count);
     }
 
-    // Stored position and stop flag before the start; the delays scheduled.
+    // Stored position and stop flag before the start.
     [Theory]
-    [InlineData(3, 0, new[] { 288, 360 })]         // counted on from the stored position, to the end of the texts
-    [InlineData(3, 1, new[] { 72, 144, 216, 288, 360 })] // the stop flag sets the position back to 0 first
-    [InlineData(14, 0, new int[0])]                // beyond the lists: nothing
-    [InlineData(-2, 0, new[] { 72, 144, 216 })]
-    [InlineData(int.MaxValue, 0, new int[0])]
-    public void The_stored_position_and_the_stop_flag_choose_what_is_scheduled(int position, int stop, int[] delays)
+    [InlineData(3, 0)]
+    [InlineData(3, 1)] // the stop flag sets the position back to 0 first
+    [InlineData(3, 2)]
+    [InlineData(14, 0)]
+    [InlineData(-2, 0)]
+    [InlineData(int.MaxValue, 0)]
+    public void Whatever_the_stored_position_each_text_keeps_its_own_delay_and_an_id_of_its_own(int position, int stop)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(NotificationHandler.TimerIndexKey, position);
         store.SetInt(NotificationHandler.StopKey, stop);
         using var game = TestGame.Launch(store);
-        Assert.Equal(delays, game.Reminders.Scheduled.Select(n => (int)n.Delay.TotalHours));
+        var texts = EngagementServices.ReminderTexts;
+        var scheduled = game.Reminders.Scheduled;
+        Assert.Equal(texts.Select(t => " " + t), scheduled.Select(n => n.Message));
+        Assert.Equal(texts.Select((_, i) => 72 * (i + 1)), scheduled.Select(n => (int)n.Delay.TotalHours));
+        Assert.Equal(scheduled.Count, scheduled.Select(n => n.Id).Distinct().Count());
         Assert.Equal(stop == 1 ? 0 : position, PrefManager.GetInt(NotificationHandler.TimerIndexKey, -100));
     }
 

@@ -48,7 +48,7 @@ public sealed class SocialStripTests
     }
 
     [Fact]
-    public void Pressing_a_service_opens_its_page_marks_it_credits_its_coins_2_s_later_and_shows_the_next()
+    public void Pressing_a_service_opens_its_page_shows_the_next_and_2_s_later_credits_its_coins_and_marks_it()
     {
         using var game = TestGame.AtLevel(GameMode.Easy, 2);
         PrefManager.SetString("FacebookUsed", "true");
@@ -62,7 +62,7 @@ public sealed class SocialStripTests
 
         game.Tap(Strip.TwitterBtn.transform);
         Assert.Equal(["https://plumora.example.org/twitter"], game.Links.Links);
-        Assert.Equal("true", PrefManager.GetString("TwitterUsed", "false"));
+        Assert.Equal("false", PrefManager.GetString("TwitterUsed", "false"));
         Assert.Equal("Instagram", Shown());
         Assert.Equal(4, PrefManager.GetInt(SocialBtnsController.BtnTypeKey, -1));
 
@@ -70,8 +70,10 @@ public sealed class SocialStripTests
         CloseSettings(game);
         game.Host.Advance(1.8);
         Assert.Equal(coins, ResourceManager.Coins);
+        Assert.Equal("false", PrefManager.GetString("TwitterUsed", "false"));
         game.Host.Advance(0.3);
         Assert.Equal(coins + 50, ResourceManager.Coins);
+        Assert.Equal("true", PrefManager.GetString("TwitterUsed", "false"));
 
         // The next showing finds index 4, goes back to 0 and cycles on to the only service left.
         OpenSettings(game);
@@ -94,5 +96,31 @@ public sealed class SocialStripTests
         Assert.Equal("true", PrefManager.GetString("FacebookUsed", "false"));
         Assert.Equal(coins, ResourceManager.Coins);
         Assert.Equal("YouTube", Shown());
+    }
+
+    [Fact]
+    public void A_game_closed_before_the_coins_of_a_service_arrive_offers_the_same_coins_at_the_next_start()
+    {
+        var store = new MemoryKeyValueStore();
+        int coins;
+        using (var game = TestGame.AtLevel(GameMode.Easy, 2, store))
+        {
+            OpenSettings(game);
+            Assert.Equal("Facebook", Shown());
+            coins = ResourceManager.Coins;
+            game.Tap(Strip.FacebookBtn.transform);
+            game.Host.Advance(1.5);
+        }
+        Assert.Equal(coins, store.GetInt(ResourceManager.CoinsKey, 0));
+        Assert.Equal("false", store.GetString("FacebookUsed", "false"));
+
+        store.SetInt(SocialBtnsController.BtnTypeKey, 0);
+        using var next = TestGame.AtLevel(GameMode.Easy, 2, store);
+        OpenSettings(next);
+        Assert.Equal("Facebook", Shown());
+        next.Tap(Strip.FacebookBtn.transform);
+        next.Host.Advance(2.1);
+        Assert.Equal(coins + 50, ResourceManager.Coins);
+        Assert.Equal("true", PrefManager.GetString("FacebookUsed", "false"));
     }
 }

@@ -53,7 +53,7 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void A_second_run_on_the_same_file_shows_the_progress_and_continue_starts_over_with_Easy()
+    public void A_second_run_on_the_same_file_shows_the_progress_and_continue_opens_the_first_level_not_won()
     {
         using (var player = TestGame.AtMenu(dataDirectory: _dataDirectory))
         {
@@ -80,8 +80,31 @@ public sealed class ProgressTests : IDisposable
             AssertGrid(player, 2);
             Assert.Equal(2, GameManager.TOTAL_GAME_COUNT);
             player.Continue();
-            player.WaitForBoard(GameMode.Easy, 1);
+            player.WaitForBoard(GameMode.Easy, 3);
         }
+    }
+
+    [Theory]
+    // Easy levels won before the run (stored), the level the first continue opens (0: the mode is done)
+    [InlineData(0, 1)]
+    [InlineData(5, 6)]
+    [InlineData(199, 200)]
+    [InlineData(200, 0)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MaxValue, 0)]
+    public void The_first_continue_of_a_run_goes_on_from_the_stored_progress(int stored, int opened)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Easy_Level_Complete", stored);
+        using var player = TestGame.AtMenu(store);
+        player.Continue();
+        if (opened > 0)
+        {
+            player.WaitForBoard(GameMode.Easy, opened);
+            return;
+        }
+        Assert.Equal("Congratulations!", SharedUIManager.PopUpPanel._titleTxt.text);
+        Assert.True(SharedUIManager.PopUpPanel.Showing);
     }
 
     public static TheoryData<int, int> StrangeProgress => new()

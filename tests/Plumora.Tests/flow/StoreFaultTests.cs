@@ -64,4 +64,28 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(1, ResourceManager.GetCompletedLevel(GameMode.Easy));
         Assert.Empty(Directory.GetFileSystemEntries(_data[PlumoraApp.StoreFileName]));
     }
+
+    [SkippableFact]
+    public void On_a_full_disk_the_log_file_goes_quiet_and_the_game_plays_on_in_memory()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");
+        var lines = new List<string>();
+        Directory.CreateDirectory(_data[PlumoraApp.StoreFileName]);
+        // The log file is the program's: on a full disk its first line fails, which used to end the start.
+        using var player = TestGame.AtMenu(dataDirectory: _data.Path, beforeStart: () =>
+        {
+            Log.AddSink(LogFile.File("/dev/full"));
+            Log.AddSink((_, line) => lines.Add(line));
+        });
+        Assert.True(Notice.Told);
+        Assert.Equal(AdManager.instance!.WelcomeGiftReward, ResourceManager.Coins);
+        Assert.Single(lines, l => l.StartsWith("a log output failed and is switched off", StringComparison.Ordinal));
+
+        player.OpenMode(GameMode.Easy);
+        player.Tap(MainMenu.UIManager.Instance!.LevelsPanel.TileOf(1)!);
+        player.WaitForBoard(GameMode.Easy, 1);
+        player.Solve();
+        player.Host.Advance(1);
+        Assert.Equal(1, ResourceManager.GetCompletedLevel(GameMode.Easy));
+    }
 }

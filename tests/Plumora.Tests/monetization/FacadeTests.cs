@@ -99,7 +99,7 @@ public sealed class FacadeTests
     }
 
     [Fact]
-    public void The_social_links_open_through_the_link_opener_remember_their_use_and_pay_two_seconds_later()
+    public void The_social_links_open_through_the_link_opener_and_pay_two_seconds_later_when_their_use_is_remembered()
     {
         using var game = TestGame.AtLevel(GameMode.Easy, 1);
         var links = game.Links;
@@ -109,13 +109,22 @@ public sealed class FacadeTests
         Manager.FBLike(0);
         Manager.InstagramFollow(0);
         Assert.Equal([Manager.YoutubeLink, Manager.TwitterLink, Manager.FacebookLink, Manager.InstagramLink], links.Links);
-        foreach (var key in new[] { "YoutubeUsed", "TwitterUsed", "FacebookUsed", "InstagramUsed" })
+        // Those without coins are remembered at once; one with coins together with them.
+        foreach (var key in new[] { "YoutubeUsed", "FacebookUsed", "InstagramUsed" })
         {
             Assert.Equal("true", PrefManager.GetString(key, "false"));
         }
+        Assert.True(Manager.IsSocialPending("TwitterUsed"));
         game.Host.Advance(1.9);
         Assert.Equal(10, ResourceManager.Coins);
+        Assert.Equal("false", PrefManager.GetString("TwitterUsed", "false"));
+        // A second press while the coins are on their way pays nothing more.
+        Manager.TwitterFollow(50);
         game.Host.Advance(0.2);
+        Assert.Equal(60, ResourceManager.Coins);
+        Assert.Equal("true", PrefManager.GetString("TwitterUsed", "false"));
+        Assert.False(Manager.IsSocialPending("TwitterUsed"));
+        game.Host.Advance(2);
         Assert.Equal(60, ResourceManager.Coins);
 
         Manager.ShowMoreGames();

@@ -29,8 +29,9 @@ public sealed class ConsentPanelTests
         player.WaitForMenu();
         Assert.False(consent.Showing);
         // No answer is remembered: the next start asks again. What a first run writes is the launch count, the
-        // time stamps of the timed rewards, the welcome gift's mark, the reminders and the full-screen switch.
-        Assert.Equal(["DailyGiftLastTime", "EnableFullScreen", "OfflineEarningsLastTime", "ScheduledReminders", "SessionCount", "WelcomeGiftShown"],
+        // time stamps of the timed rewards, the reminders and the full-screen switch; the welcome gift's mark waits
+        // for its claim.
+        Assert.Equal(["DailyGiftLastTime", "EnableFullScreen", "OfflineEarningsLastTime", "ScheduledReminders", "SessionCount"],
             store.Written.Order());
         Assert.Equal(1, store.GetInt(AdManager.SessionCountKey, 0));
     }

@@ -36,8 +36,16 @@ public class MenuPanel : Behaviour
         }
     }
 
-    /// <summary>Continues with the level after the one played last, or says the mode is done.</summary>
-    public void StartClick() => GameManager.LoadLevelAfter(GameMode, Level.no);
+    /// <summary>
+    /// Continues with the level after the one played last, or says the mode is done. Before any level of this run
+    /// (the record of the level played is empty at every start), it goes on from the stored progress of the
+    /// record's mode: the first level not yet won.
+    /// </summary>
+    public void StartClick()
+    {
+        var after = Level.no > 0 ? Level.no : ResourceManager.GetPlayedThrough(GameMode);
+        GameManager.LoadLevelAfter(GameMode, after);
+    }
 
     /// <summary>Leaving the game is the exit pop-up's business.</summary>
     public void OnClickExit()

@@ -9,11 +9,11 @@ public static class PreLFPageBuilder
     public static PreLFPage Build(Transform parent)
     {
         var f = PageFrame.Create(parent, "PreLFPage", new Vector2(860, 660), PreLFPage.Title);
-        f.Message("Watch a short video to carry on from where you are.", 220, 200);
+        f.Message("Watch a short video to take back the pours that lost the level and play on.", 220, 200);
         var page = f.Root.AddComponent<PreLFPage>();
         page.PopUp = f.PopUp.transform;
         page.Desc = f.Title;
-        page.WatchToContinueBtn = f.Button("WatchToContinue", "Continue  (video)", UiStyle.Positive, 0, page.WatchVideoBtnClick, 560).gameObject;
+        page.WatchToContinueBtn = f.Button("WatchToContinue", "Continue (video)", UiStyle.Positive, 0, page.WatchVideoBtnClick, 560).gameObject;
         page.CloseBtn = f.CloseButton(page.Close).gameObject;
         EscapeClose.Add(f.Root, page.Close);
         return page;

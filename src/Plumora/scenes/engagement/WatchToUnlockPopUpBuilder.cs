@@ -36,7 +36,7 @@ public static class WatchToUnlockPopUpBuilder
 
         var offer = UiBuild.Stretched("WatchTounlockPop", card);
         Message(offer, OfferText);
-        UiBuild.TextButton(offer.transform, "Watch", "Unlock  (video)", UiStyle.Positive, new Vector2(0.5f, 0), new Vector2(600, 140), new Vector2(0, 330), popUp.WatchToUnlockBtnClick);
+        UiBuild.TextButton(offer.transform, "Watch", "Unlock (video)", UiStyle.Positive, new Vector2(0.5f, 0), new Vector2(600, 140), new Vector2(0, 330), popUp.WatchToUnlockBtnClick);
         popUp.NoThanksBtn = UiBuild.TextButton(offer.transform, "NoThanks", "No thanks", UiStyle.Muted, new Vector2(0.5f, 0), new Vector2(600, 140), new Vector2(0, 160), popUp.Close).gameObject;
         popUp.WatchTounlockPop = offer.gameObject;
 

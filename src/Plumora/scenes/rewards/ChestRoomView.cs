@@ -45,7 +45,7 @@ public static class ChestRoomView
             Chest(grid.transform, room, new Vector2((i % Columns - 1) * ChestStep, (1 - i / Columns) * ChestStep));
         }
 
-        room.watchVideoForKeys = UiBuild.TextButton(root.transform, "WatchVideoForKeys", "3 more keys  (video)", UiStyle.Positive,
+        room.watchVideoForKeys = UiBuild.TextButton(root.transform, "WatchVideoForKeys", "3 more keys (video)", UiStyle.Positive,
             new Vector2(0.5f, 0), new Vector2(640, 140), new Vector2(0, 330), room.WatchVideoToGetKeys).gameObject;
         room.backBtn = UiBuild.TextButton(root.transform, "Back", "Back", UiStyle.Secondary,
             new Vector2(0.5f, 0), new Vector2(640, 140), new Vector2(0, 160), room.ShowLC).gameObject;

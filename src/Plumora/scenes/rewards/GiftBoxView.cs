@@ -13,7 +13,7 @@ public static class GiftBoxView
         f.Line("Message", "Watch a short video to open the box.", 550, UiStyle.BodySize, UiStyle.SoftText, 130);
         var popUp = f.Root.AddComponent<GiftBoxPopUp>();
         popUp.PopUp = f.PopUp.transform;
-        popUp.ContinueBtn = f.Button("Continue", "Open  (video)", UiStyle.Positive, 320, popUp.ContinueBtnClick).gameObject;
+        popUp.ContinueBtn = f.Button("Continue", "Open (video)", UiStyle.Positive, 320, popUp.ContinueBtnClick).gameObject;
         popUp.NoThanksBtn = f.Button("NoThanks", "No thanks", UiStyle.Muted, 150, popUp.NoThanksBtnClick).gameObject;
         EscapeClose.Add(f.Root, popUp.NoThanksBtnClick);
         return popUp;
