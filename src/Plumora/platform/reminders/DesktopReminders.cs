@@ -86,8 +86,8 @@ public sealed class DesktopReminders : IReminderService
         }
         Write(list.Except(due).ToList());
         // One the scheduler holds is shown by the scheduler, at the same moment; its entry goes at the next start.
-        var held = _reachWhenClosed && _system != null ? _system.Held() : new HashSet<int>();
-        foreach (var reminder in due.Where(r => !held.Contains(r.Id)))
+        var held = _reachWhenClosed && _system != null ? _system.Held() : new HashSet<string>();
+        foreach (var reminder in due.Where(r => !held.Contains(r.EntryKey())))
         {
             _show(reminder.Title, reminder.Message.Trim());
         }
@@ -107,10 +107,10 @@ public sealed class DesktopReminders : IReminderService
         try
         {
             var now = _utcNow();
-            var wanted = _reachWhenClosed ? Read().Where(r => r.DueUtc > now).DistinctBy(r => r.Id).ToList() : new();
+            var wanted = _reachWhenClosed ? Read().Where(r => r.DueUtc > now).DistinctBy(r => r.EntryKey()).ToList() : new();
             var held = _system.Held();
-            var remove = held.Where(id => !wanted.Exists(r => r.Id == id)).ToList();
-            var add = wanted.Where(r => !held.Contains(r.Id)).ToList();
+            var remove = held.Where(key => !wanted.Exists(r => r.EntryKey() == key)).ToList();
+            var add = wanted.Where(r => !held.Contains(r.EntryKey())).ToList();
             if (add.Count > 0 && _system.Unavailable is { } reason)
             {
                 if (!_unavailableSaid)

@@ -12,9 +12,9 @@ public interface ISystemScheduler
     /// <summary>Null when the scheduler can take reminders on this computer now; otherwise why it cannot.</summary>
     string? Unavailable { get; }
 
-    /// <summary>The ids of the reminders the scheduler holds for the game.</summary>
-    IReadOnlySet<int> Held();
+    /// <summary>The entries the scheduler holds for the game, by <see cref="ScheduledReminder.EntryKey"/>.</summary>
+    IReadOnlySet<string> Held();
 
     /// <summary>Removes the entries of <paramref name="remove"/>, then adds one entry for each of <paramref name="add"/>.</summary>
-    void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add);
+    void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add);
 }

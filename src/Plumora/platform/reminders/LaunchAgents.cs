@@ -48,34 +48,35 @@ public sealed class LaunchAgents : ISystemScheduler
 
     public string? Unavailable => _folder == null ? "the user has no home folder to keep the agents in" : null;
 
-    public static string Label(int id) => LabelPrefix + id.ToString(CultureInfo.InvariantCulture);
+    public static string Label(string key) => LabelPrefix + key;
 
-    public IReadOnlySet<int> Held()
+    public IReadOnlySet<string> Held()
     {
-        var held = new HashSet<int>();
+        var held = new HashSet<string>();
         if (_folder == null || !Directory.Exists(_folder))
         {
             return held;
         }
         foreach (var file in Directory.EnumerateFiles(_folder, LabelPrefix + "*.plist"))
         {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file)[LabelPrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            var key = Path.GetFileNameWithoutExtension(file)[LabelPrefix.Length..];
+            if (ScheduledReminder.IsEntryKey(key))
             {
-                held.Add(id);
+                held.Add(key);
             }
         }
         return held;
     }
 
-    public void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add)
+    public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
         if (_folder == null)
         {
             return;
         }
-        foreach (var id in remove)
+        foreach (var key in remove)
         {
-            var path = PlistPath(id);
+            var path = PlistPath(key);
             if (File.Exists(path))
             {
                 Launchctl("unload", path);
@@ -88,7 +89,7 @@ public sealed class LaunchAgents : ISystemScheduler
         }
         foreach (var reminder in add)
         {
-            var path = PlistPath(reminder.Id);
+            var path = PlistPath(reminder.EntryKey());
             SystemdUserTimers.WriteFile(path, Plist(reminder, _zone));
             if (!Launchctl("load", path))
             {
@@ -97,7 +98,7 @@ public sealed class LaunchAgents : ISystemScheduler
         }
     }
 
-    string PlistPath(int id) => Path.Combine(_folder!, Label(id) + ".plist");
+    string PlistPath(string key) => Path.Combine(_folder!, Label(key) + ".plist");
 
     bool Launchctl(string verb, string path)
     {
@@ -134,7 +135,7 @@ public sealed class LaunchAgents : ISystemScheduler
             xml.WriteAttributeString("version", "1.0");
             xml.WriteStartElement("dict");
             xml.WriteElementString("key", "Label");
-            xml.WriteElementString("string", Label(reminder.Id));
+            xml.WriteElementString("string", Label(reminder.EntryKey()));
             xml.WriteElementString("key", "ProgramArguments");
             xml.WriteStartElement("array");
             foreach (var a in arguments)

@@ -5,9 +5,9 @@ public sealed class NoSystemScheduler(string reason) : ISystemScheduler
 {
     public string Name => "no system scheduler";
     public string? Unavailable => reason;
-    public IReadOnlySet<int> Held() => new HashSet<int>();
+    public IReadOnlySet<string> Held() => new HashSet<string>();
 
-    public void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add)
+    public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
     }
 }

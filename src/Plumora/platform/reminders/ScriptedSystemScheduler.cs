@@ -8,23 +8,23 @@ public sealed class ScriptedSystemScheduler : ISystemScheduler
     /// <summary>Null while it takes reminders; a reason makes it refuse, as a computer without a session does.</summary>
     public string? Unavailable { get; set; }
 
-    public Dictionary<int, ScheduledReminder> Entries { get; } = new();
-    public List<(int[] Removed, ScheduledReminder[] Added)> Changes { get; } = new();
+    public Dictionary<string, ScheduledReminder> Entries { get; } = new();
+    public List<(string[] Removed, ScheduledReminder[] Added)> Changes { get; } = new();
 
-    public IReadOnlySet<int> Held() => Entries.Keys.ToHashSet();
+    public IReadOnlySet<string> Held() => Entries.Keys.ToHashSet();
 
-    public void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add)
+    public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
         Changes.Add((remove.ToArray(), add.ToArray()));
-        foreach (var id in remove)
+        foreach (var key in remove)
         {
-            Entries.Remove(id);
+            Entries.Remove(key);
         }
         if (Unavailable == null)
         {
             foreach (var r in add)
             {
-                Entries[r.Id] = r;
+                Entries[r.EntryKey()] = r;
             }
         }
     }

@@ -69,28 +69,28 @@ public sealed class SystemdUserTimers : ISystemScheduler
         }
     }
 
-    public IReadOnlySet<int> Held()
+    public IReadOnlySet<string> Held()
     {
-        var held = new HashSet<int>();
+        var held = new HashSet<string>();
         if (_unitFolder == null || !Directory.Exists(_unitFolder))
         {
             return held;
         }
         foreach (var file in Directory.EnumerateFiles(_unitFolder, Prefix + "*.timer"))
         {
-            var id = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
-            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            var key = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
+            if (ScheduledReminder.IsEntryKey(key))
             {
-                held.Add(n);
+                held.Add(key);
             }
         }
         return held;
     }
 
-    public static string TimerName(int id) => string.Create(CultureInfo.InvariantCulture, $"{Prefix}{id}.timer");
-    public static string ServiceName(int id) => string.Create(CultureInfo.InvariantCulture, $"{Prefix}{id}.service");
+    public static string TimerName(string key) => Prefix + key + ".timer";
+    public static string ServiceName(string key) => Prefix + key + ".service";
 
-    public void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add)
+    public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
         if (_unitFolder == null)
         {
@@ -103,13 +103,13 @@ public sealed class SystemdUserTimers : ISystemScheduler
             {
                 Systemctl(["disable", "--now", .. remove.Select(TimerName)]);
             }
-            foreach (var id in remove)
+            foreach (var key in remove)
             {
-                Delete(Path.Combine(_unitFolder, TimerName(id)));
-                Delete(Path.Combine(_unitFolder, ServiceName(id)));
+                Delete(Path.Combine(_unitFolder, TimerName(key)));
+                Delete(Path.Combine(_unitFolder, ServiceName(key)));
                 if (_stampFolder != null)
                 {
-                    Delete(Path.Combine(_stampFolder, "stamp-" + TimerName(id)));
+                    Delete(Path.Combine(_stampFolder, "stamp-" + TimerName(key)));
                 }
             }
             DeleteIfEmpty(Path.Combine(_unitFolder, "timers.target.wants"));
@@ -119,8 +119,8 @@ public sealed class SystemdUserTimers : ISystemScheduler
             Directory.CreateDirectory(_unitFolder);
             foreach (var reminder in add)
             {
-                WriteFile(Path.Combine(_unitFolder, ServiceName(reminder.Id)), Service(reminder, _notifySend));
-                WriteFile(Path.Combine(_unitFolder, TimerName(reminder.Id)), Timer(reminder));
+                WriteFile(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())), Service(reminder, _notifySend));
+                WriteFile(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())), Timer(reminder));
             }
         }
         if (Unavailable != null)
@@ -128,13 +128,13 @@ public sealed class SystemdUserTimers : ISystemScheduler
             return;
         }
         Systemctl(["daemon-reload"]);
-        if (add.Count > 0 && !Systemctl(["enable", "--now", .. add.Select(r => TimerName(r.Id))]))
+        if (add.Count > 0 && !Systemctl(["enable", "--now", .. add.Select(r => TimerName(r.EntryKey()))]))
         {
             // A timer that did not start would only make the game believe the reminder is taken care of.
             foreach (var reminder in add)
             {
-                Delete(Path.Combine(_unitFolder, TimerName(reminder.Id)));
-                Delete(Path.Combine(_unitFolder, ServiceName(reminder.Id)));
+                Delete(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())));
+                Delete(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())));
             }
             Systemctl(["daemon-reload"]);
         }
@@ -160,7 +160,7 @@ public sealed class SystemdUserTimers : ISystemScheduler
         + string.Create(CultureInfo.InvariantCulture, $"OnCalendar={reminder.DueUtc.ToUniversalTime():yyyy-MM-dd HH:mm:ss} UTC\n")
         + "Persistent=true\n"
         + "AccuracySec=1s\n"
-        + $"Unit={ServiceName(reminder.Id)}\n"
+        + $"Unit={ServiceName(reminder.EntryKey())}\n"
         + "\n[Install]\n"
         + "WantedBy=timers.target\n";
 

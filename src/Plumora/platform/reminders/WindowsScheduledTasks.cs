@@ -63,37 +63,38 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
 
     public string? Unavailable => _folder == null ? "there is no local application data folder to keep the tasks in" : null;
 
-    public static string TaskName(int id) => string.Create(CultureInfo.InvariantCulture, $"{TaskFolder}\\Reminder {id}");
+    public static string TaskName(string key) => $"{TaskFolder}\\Reminder {key}";
 
-    static string Stem(int id) => string.Create(CultureInfo.InvariantCulture, $"reminder-{id}");
+    static string Stem(string key) => "reminder-" + key;
 
-    public IReadOnlySet<int> Held()
+    public IReadOnlySet<string> Held()
     {
-        var held = new HashSet<int>();
+        var held = new HashSet<string>();
         if (_folder == null || !Directory.Exists(_folder))
         {
             return held;
         }
         foreach (var file in Directory.EnumerateFiles(_folder, "reminder-*.xml"))
         {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["reminder-".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            var key = Path.GetFileNameWithoutExtension(file)["reminder-".Length..];
+            if (ScheduledReminder.IsEntryKey(key))
             {
-                held.Add(id);
+                held.Add(key);
             }
         }
         return held;
     }
 
-    public void Apply(IReadOnlyCollection<int> remove, IReadOnlyList<ScheduledReminder> add)
+    public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
         if (_folder == null)
         {
             return;
         }
-        foreach (var id in remove)
+        foreach (var key in remove)
         {
-            Schtasks(["/Delete", "/TN", TaskName(id), "/F"]);
-            RemoveFiles(id);
+            Schtasks(["/Delete", "/TN", TaskName(key), "/F"]);
+            RemoveFiles(key);
         }
         var script = Path.Combine(_folder, ScriptName);
         if (add.Count > 0)
@@ -103,13 +104,13 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
         }
         foreach (var reminder in add)
         {
-            var stem = Path.Combine(_folder, Stem(reminder.Id));
+            var stem = Path.Combine(_folder, Stem(reminder.EntryKey()));
             File.WriteAllText(stem + ".json", Texts(reminder), new UTF8Encoding(false));
             // The Task Scheduler reads a task file most surely in UTF-16 with its byte order mark.
             File.WriteAllText(stem + ".xml", Task(reminder, _powerShell, script, stem + ".json", _zone), new UnicodeEncoding(false, true));
-            if (!Schtasks(["/Create", "/TN", TaskName(reminder.Id), "/XML", stem + ".xml", "/F"]))
+            if (!Schtasks(["/Create", "/TN", TaskName(reminder.EntryKey()), "/XML", stem + ".xml", "/F"]))
             {
-                RemoveFiles(reminder.Id);
+                RemoveFiles(reminder.EntryKey());
             }
         }
         if (!Directory.Exists(_folder) || Directory.EnumerateFiles(_folder, "reminder-*").Any())
@@ -121,9 +122,9 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
         SystemdUserTimers.DeleteIfEmpty(_folder);
     }
 
-    void RemoveFiles(int id)
+    void RemoveFiles(string key)
     {
-        var stem = Path.Combine(_folder!, Stem(id));
+        var stem = Path.Combine(_folder!, Stem(key));
         SystemdUserTimers.Delete(stem + ".xml");
         SystemdUserTimers.Delete(stem + ".json");
     }

@@ -15,9 +15,9 @@ public sealed class RemindersSwitchTests : IDisposable
         _units.Dispose();
     }
 
-    TestServices Services() => new()
+    TestServices Services(DateTime now) => new()
     {
-        Reminders = new DesktopReminders(show: (_, _) => { },
+        Reminders = new DesktopReminders(() => now, (_, _) => { },
             system: new SystemdUserTimers(_units.Path, null, "/usr/bin/notify-send", _commands.Run)),
     };
 
@@ -28,7 +28,7 @@ public sealed class RemindersSwitchTests : IDisposable
     {
         var texts = EngagementServices.ReminderTexts;
         string[] first;
-        using (var player = TestGame.AtLevel(GameMode.Hard, 1, _store, services: Services()))
+        using (var player = TestGame.AtLevel(GameMode.Hard, 1, _store, services: Services(TestServices.T0.UtcDateTime)))
         {
             Assert.Empty(_commands.Asked);
             Assert.Empty(Directory.GetFileSystemEntries(_units.Path));
@@ -62,9 +62,9 @@ public sealed class RemindersSwitchTests : IDisposable
             first = Timers();
         }
 
-        // The next start keeps the switch and replaces the set: nothing of the last one is left.
+        // The next start, an hour later, keeps the switch and replaces the set: nothing of the last one is left.
         _commands.Asked.Clear();
-        using (var player = TestGame.Launch(_store, services: Services()))
+        using (var player = TestGame.Launch(_store, services: Services(TestServices.T0.UtcDateTime.AddHours(1))))
         {
             player.Host.Step(2);
             var next = Timers();

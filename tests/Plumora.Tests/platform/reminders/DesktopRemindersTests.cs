@@ -115,16 +115,17 @@ public sealed class DesktopRemindersTests : IDisposable
         Assert.Equal([(Start.AddHours(72), "Plumora", " a"), (Start.AddHours(144), "Plumora", " b")],
             _system.Entries.Values.OrderBy(r => r.DueUtc).Select(r => (r.DueUtc, r.Title, r.Message)));
 
-        // The next start, as the game makes it: the old set goes, the new one comes, in one change.
+        // The next start, as the game makes it, with the same ids from 0 again: the old set goes, the new one comes,
+        // in one change.
         _now = Start.AddHours(80);
         var next = Service();
         next.CancelAll();
-        next.Schedule(Reminder(73, "c"));
+        next.Schedule(Reminder(72, "a"));
         next.ReachWhenClosed = true;
         next.ShowDue();
-        Assert.Equal([73], _system.Entries.Keys);
-        Assert.Equal([72, 144], _system.Changes[^1].Removed.Order());
-        Assert.Equal([73], _system.Changes[^1].Added.Select(r => r.Id));
+        Assert.Equal([Start.AddHours(152)], _system.Entries.Values.Select(r => r.DueUtc));
+        Assert.Equal(["20260331T223000Z-72", "20260403T223000Z-144"], _system.Changes[^1].Removed.Order(StringComparer.Ordinal));
+        Assert.Equal(["20260404T063000Z-72"], _system.Changes[^1].Added.Select(r => r.EntryKey()));
 
         // A launch with the switch off clears what an earlier one left.
         var off = Service();

@@ -20,7 +20,7 @@ public sealed class LaunchAgentsTests : IDisposable
         var dict = plist.Root!.Element("dict")!.Elements().ToList();
         XElement After(string key) => dict[dict.FindIndex(e => e.Name == "key" && e.Value == key) + 1];
 
-        Assert.Equal("com.plumora.reminder.5", After("Label").Value);
+        Assert.Equal("com.plumora.reminder.20271231T233000Z-5", After("Label").Value);
         Assert.Equal(["/usr/bin/osascript",
             "-e", "on run argv",
             "-e", "if (year of (current date)) as text is item 1 of argv then display notification (item 3 of argv) with title (item 2 of argv)",
@@ -36,12 +36,12 @@ public sealed class LaunchAgentsTests : IDisposable
     {
         var agents = new LaunchAgents(_agents.Path, TimeZoneInfo.Utc, _commands.Run);
         agents.Apply([], [Reminder, Reminder with { Id = 6 }]);
-        var five = _agents["com.plumora.reminder.5.plist"];
-        Assert.Equal([5, 6], agents.Held().Order());
-        agents.Apply([5, 6], []);
+        var five = _agents["com.plumora.reminder.20271231T233000Z-5.plist"];
+        var six = _agents["com.plumora.reminder.20271231T233000Z-6.plist"];
+        Assert.Equal(["20271231T233000Z-5", "20271231T233000Z-6"], agents.Held().Order(StringComparer.Ordinal));
+        agents.Apply(["20271231T233000Z-5", "20271231T233000Z-6"], []);
         Assert.Empty(Directory.GetFileSystemEntries(_agents.Path));
-        Assert.Equal([$"launchctl load {five}", $"launchctl load {_agents["com.plumora.reminder.6.plist"]}",
-            $"launchctl unload {five}", $"launchctl unload {_agents["com.plumora.reminder.6.plist"]}"], _commands.Asked);
+        Assert.Equal([$"launchctl load {five}", $"launchctl load {six}", $"launchctl unload {five}", $"launchctl unload {six}"], _commands.Asked);
 
         _commands.Answer = _ => new(5, "Load failed: 5: Input/output error");
         agents.Apply([], [Reminder]);

@@ -32,31 +32,31 @@ public sealed class SystemdUserTimersTests : IDisposable
         var timers = Timers();
         timers.Apply([], [Reminder(7), Reminder(12)]);
 
-        Assert.Equal(["plumora-reminder-12.service", "plumora-reminder-12.timer", "plumora-reminder-7.service", "plumora-reminder-7.timer"],
+        Assert.Equal(["plumora-reminder-20270106T040730Z-7.service", "plumora-reminder-20270106T040730Z-7.timer", "plumora-reminder-20270106T090730Z-12.service", "plumora-reminder-20270106T090730Z-12.timer"],
             Directory.GetFiles(Units).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        var timer = File.ReadAllText(Path.Combine(Units, "plumora-reminder-7.timer"));
+        var timer = File.ReadAllText(Path.Combine(Units, "plumora-reminder-20270106T040730Z-7.timer"));
         Assert.Contains("\nOnCalendar=2027-01-06 04:07:30 UTC\n", timer);
         Assert.Contains("\nPersistent=true\n", timer);
-        Assert.Contains("\nUnit=plumora-reminder-7.service\n", timer);
+        Assert.Contains("\nUnit=plumora-reminder-20270106T040730Z-7.service\n", timer);
         Assert.Contains("\n[Install]\nWantedBy=timers.target\n", timer);
-        var service = File.ReadAllText(Path.Combine(Units, "plumora-reminder-7.service"));
+        var service = File.ReadAllText(Path.Combine(Units, "plumora-reminder-20270106T040730Z-7.service"));
         Assert.Contains("\nType=oneshot\nExecStart=\"/usr/bin/notify-send\" \"--app-name=Plumora\" \"--\" \"Plumora\" \"Your tubes are waiting.\"\n", service);
         Assert.Equal(["systemctl --user show-environment", "systemctl --user daemon-reload",
-            "systemctl --user enable --now plumora-reminder-7.timer plumora-reminder-12.timer"], _commands.Asked);
-        Assert.Equal([7, 12], timers.Held().Order());
+            "systemctl --user enable --now plumora-reminder-20270106T040730Z-7.timer plumora-reminder-20270106T090730Z-12.timer"], _commands.Asked);
+        Assert.Equal(["20270106T040730Z-7", "20270106T090730Z-12"], timers.Held().Order(StringComparer.Ordinal));
 
         // As systemctl leaves them: the link that enables a timer and the stamp of its last run.
         Directory.CreateDirectory(Path.Combine(Units, "timers.target.wants"));
-        File.CreateSymbolicLink(Path.Combine(Units, "timers.target.wants", "plumora-reminder-7.timer"), Path.Combine(Units, "plumora-reminder-7.timer"));
+        File.CreateSymbolicLink(Path.Combine(Units, "timers.target.wants", "plumora-reminder-20270106T040730Z-7.timer"), Path.Combine(Units, "plumora-reminder-20270106T040730Z-7.timer"));
         Directory.CreateDirectory(Stamps);
-        File.WriteAllText(Path.Combine(Stamps, "stamp-plumora-reminder-7.timer"), "");
-        File.Delete(Path.Combine(Units, "timers.target.wants", "plumora-reminder-7.timer")); // what disable does
+        File.WriteAllText(Path.Combine(Stamps, "stamp-plumora-reminder-20270106T040730Z-7.timer"), "");
+        File.Delete(Path.Combine(Units, "timers.target.wants", "plumora-reminder-20270106T040730Z-7.timer")); // what disable does
         _commands.Asked.Clear();
-        timers.Apply([7, 12], []);
+        timers.Apply(["20270106T040730Z-7", "20270106T090730Z-12"], []);
         Assert.Empty(Directory.GetFileSystemEntries(Units));
         Assert.Empty(Directory.GetFileSystemEntries(Stamps));
         Assert.Empty(timers.Held());
-        Assert.Equal(["systemctl --user disable --now plumora-reminder-7.timer plumora-reminder-12.timer", "systemctl --user daemon-reload"], _commands.Asked);
+        Assert.Equal(["systemctl --user disable --now plumora-reminder-20270106T040730Z-7.timer plumora-reminder-20270106T090730Z-12.timer", "systemctl --user daemon-reload"], _commands.Asked);
     }
 
     [Fact]
@@ -105,10 +105,10 @@ public sealed class SystemdUserTimersTests : IDisposable
         Skip.If(analyze == null, "systemd-analyze is not installed");
         Directory.CreateDirectory(Units);
         var reminder = Reminder(42, "He said \"100% $HOME\";\nthen\\left; %n ${X} 'q' \u0001tubes \u00e9\u2603");
-        File.WriteAllText(Path.Combine(Units, SystemdUserTimers.ServiceName(42)), SystemdUserTimers.Service(reminder, "/bin/echo"));
-        File.WriteAllText(Path.Combine(Units, SystemdUserTimers.TimerName(42)), SystemdUserTimers.Timer(reminder));
+        File.WriteAllText(Path.Combine(Units, SystemdUserTimers.ServiceName(reminder.EntryKey())), SystemdUserTimers.Service(reminder, "/bin/echo"));
+        File.WriteAllText(Path.Combine(Units, SystemdUserTimers.TimerName(reminder.EntryKey())), SystemdUserTimers.Timer(reminder));
         var info = new ProcessStartInfo(analyze!) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "verify", "--man=no", Path.Combine(Units, SystemdUserTimers.TimerName(42)), Path.Combine(Units, SystemdUserTimers.ServiceName(42)) })
+        foreach (var a in new[] { "verify", "--man=no", Path.Combine(Units, SystemdUserTimers.TimerName(reminder.EntryKey())), Path.Combine(Units, SystemdUserTimers.ServiceName(reminder.EntryKey())) })
         {
             info.ArgumentList.Add(a);
         }
@@ -116,7 +116,7 @@ public sealed class SystemdUserTimersTests : IDisposable
         var said = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         // Outside a session systemd-analyze may note the missing bus; it must not find fault with the units.
-        Assert.DoesNotContain("plumora-reminder-42", said);
+        Assert.DoesNotContain("plumora-reminder-", said);
         Assert.Equal(0, process.ExitCode);
     }
 
@@ -140,7 +140,7 @@ public sealed class SystemdUserTimersTests : IDisposable
         const string Text = "Your tubes are waiting: 100% \"sorted\"; $HOME";
         reminders.Schedule(new LocalNotification { Id = 4242, Delay = TimeSpan.FromMinutes(2), Title = "Plumora", Message = " " + Text });
         reminders.ReachWhenClosed = true;
-        Assert.Equal([4242], timers.Held());
+        Assert.Single(timers.Held());
 
         var patience = Stopwatch.StartNew();
         while (!(File.Exists(seen) && File.ReadAllText(seen).Contains("Plumora|Plumora|" + Text, StringComparison.Ordinal)))

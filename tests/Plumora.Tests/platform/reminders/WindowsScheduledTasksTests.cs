@@ -30,10 +30,10 @@ public sealed class WindowsScheduledTasksTests : IDisposable
         var tasks = new WindowsScheduledTasks(_folder.Path, PowerShell, TestServices.Zone(-5), _commands.Run);
         tasks.Apply([], [Reminder]);
 
-        var xml = _folder["reminder-9.xml"];
-        var json = _folder["reminder-9.json"];
+        var xml = _folder["reminder-20270301T080000Z-9.xml"];
+        var json = _folder["reminder-20270301T080000Z-9.json"];
         var script = _folder[WindowsScheduledTasks.ScriptName];
-        Assert.Equal([$"schtasks /Create /TN Plumora\\Reminder 9 /XML {xml} /F"], _commands.Asked);
+        Assert.Equal([$"schtasks /Create /TN Plumora\\Reminder 20270301T080000Z-9 /XML {xml} /F"], _commands.Asked);
         Assert.Equal(WindowsScheduledTasks.Script, File.ReadAllText(script));
         Assert.Equal([0xFF, 0xFE], File.ReadAllBytes(xml)[..2]); // UTF-16 with its mark, as the Task Scheduler reads best
 
@@ -48,7 +48,7 @@ public sealed class WindowsScheduledTasksTests : IDisposable
         using var texts = JsonDocument.Parse(File.ReadAllText(json));
         Assert.Equal("Plumora", texts.RootElement.GetProperty("title").GetString());
         Assert.Equal("Come back \" & calc.exe & \"\n<b>x</b>", texts.RootElement.GetProperty("text").GetString());
-        Assert.Equal([9], tasks.Held());
+        Assert.Equal(["20270301T080000Z-9"], tasks.Held());
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class WindowsScheduledTasksTests : IDisposable
     {
         var tasks = new WindowsScheduledTasks(_folder["reminders"], PowerShell, TimeZoneInfo.Utc, _commands.Run);
         tasks.Apply([], [Reminder, Reminder with { Id = 10 }]);
-        tasks.Apply([9], []);
-        Assert.Equal([10], tasks.Held());
-        tasks.Apply([10], []);
+        tasks.Apply(["20270301T080000Z-9"], []);
+        Assert.Equal(["20270301T080000Z-10"], tasks.Held());
+        tasks.Apply(["20270301T080000Z-10"], []);
         Assert.False(Directory.Exists(_folder["reminders"]));
-        Assert.Equal(["schtasks /Delete /TN Plumora\\Reminder 9 /F", "schtasks /Delete /TN Plumora\\Reminder 10 /F"], _commands.Asked.Skip(2));
+        Assert.Equal(["schtasks /Delete /TN Plumora\\Reminder 20270301T080000Z-9 /F", "schtasks /Delete /TN Plumora\\Reminder 20270301T080000Z-10 /F"], _commands.Asked.Skip(2));
 
         _commands.Answer = _ => new(1, "ERROR: Access is denied.");
         tasks.Apply([], [Reminder]);
