@@ -45,6 +45,16 @@ public sealed class BoardPositions
         return amount;
     }
 
+    /// <summary>Adds an empty holder after the others, to the start and to the position after every pour.</summary>
+    public void AddHolder()
+    {
+        for (var i = 0; i < _history.Count; i++)
+        {
+            _history[i] = [.. _history[i], new List<int>()];
+        }
+        Version++;
+    }
+
     /// <summary>Takes back the last pour.</summary>
     public void Undo()
     {

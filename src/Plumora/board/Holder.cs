@@ -279,6 +279,20 @@ public class Holder : Behaviour
         yield return MoveToEnumerator(new Vector2(OriginalPoint.X, OriginalPoint.Y), MathF.Max(GetSpeedForDistance(d), 3));
     }
 
+    /// <summary>
+    /// Gives the tube another place on the board, where it stands at rest at once (a lifted tube is put down): the
+    /// board's layout changed between pours.
+    /// </summary>
+    public void MoveRestTo(Vector3 point)
+    {
+        StopMoveIfAlready();
+        IsPending = false;
+        IsFront = false;
+        transform.position = point;
+        OriginalPoint = point;
+        PendingPoint = new Vector2(point.X, point.Y) + new Vector2(0, 0.5f);
+    }
+
     public void StopMoveIfAlready()
     {
         if (_moveCoroutine != null)

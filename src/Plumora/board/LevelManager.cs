@@ -92,6 +92,15 @@ public class LevelManager : Behaviour
     /// <summary>Pours made on this board, undone ones included.</summary>
     public int Pours { get; private set; }
 
+    /// <summary>The extra tube was added to this attempt (at most one; a restart takes it away).</summary>
+    public bool HasExtraTube { get; private set; }
+
+    /// <summary>What the win was worth, once the level is won.</summary>
+    public LevelWin? LastWin { get; private set; }
+
+    /// <summary>Raised after the extra tube was added and every tube stands in its new place.</summary>
+    public event Action? ExtraTubeAdded;
+
     /// <summary>The holders in map order.</summary>
     public IReadOnlyList<Holder> Holders => _holders;
 
@@ -157,6 +166,37 @@ public class LevelManager : Behaviour
             holder.Init(runs[i]);
             _holders.Add(holder);
         }
+    }
+
+    /// <summary>
+    /// Adds one empty tube to this attempt, between pours: every tube takes its place in the layout for one more, and
+    /// the position in the rules' terms gains the empty holder (the hints, the stuck check and the stars then count
+    /// it). False, and nothing changes, when the board does not play, a pour runs, the board has its extra tube
+    /// already or holds as many tubes as it can.
+    /// </summary>
+    public bool AddExtraTube()
+    {
+        if (HasExtraTube || CurrentState != State.Playing || IsTransfer || _holders.Count == 0 || _holders.Count >= Solver.MaxHolders)
+        {
+            return false;
+        }
+        HasExtraTube = true;
+        _selected = -1;
+        var n = _holders.Count + 1;
+        var positions = PositionsForHolders(n, out _viewWidth);
+        FitCamera();
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            _holders[i].MoveRestTo(new Vector3(positions[i], 0));
+        }
+        var extra = GameObject.Instantiate(_holderPrefab, new Vector3(positions[n - 1], 0), Quaternion.Identity);
+        extra.gameObject.name = $"Holder {n}";
+        extra.Init([]);
+        _holders.Add(extra);
+        Positions.AddHolder();
+        AnalyticsController.LogGameEvent("extra_tube", "level", $"{GameMode} {Level.no}");
+        ExtraTubeAdded?.Invoke();
+        return true;
     }
 
     void FitCamera()
@@ -282,6 +322,10 @@ public class LevelManager : Behaviour
         PlayClipIfCan(_winClip, 0.35f);
         CurrentState = State.Over;
         ResourceManager.CompleteLevel(GameMode, Level.no);
+        // The pours that stand count, not those taken back; a board of the player's own has no par and no record.
+        LastWin = ResourceManager.IsShipped(GameMode, Level)
+            ? LevelWin.Settle(GameMode, Level.no, Positions.Pours, ResourceManager.GetPar(GameMode, Level.no), HasExtraTube)
+            : new LevelWin(Positions.Pours, null, 0, 0, HasExtraTube);
         GameManager.TOTAL_GAME_COUNT += 1;
         s_levelCompleted.Value?.Invoke();
         Invoke(Call_LCAD, 1f);

@@ -7,7 +7,8 @@ namespace plumora;
 /// <see cref="StuckCheck"/>); once the pour has ended on a position proven lost, the board stops taking taps, reports
 /// the failed level to the ad manager and opens the resume page. Its video takes the pours back to the last position
 /// from which the level can still be won; closing it restarts the level. A check that proves nothing lets play go on,
-/// and so does a board whose start was not shown winnable: with no position to go back to, it never fails.
+/// and so does a board whose start was not shown winnable: with no position to go back to, it never fails. An extra
+/// tube added to the attempt is part of every position from then on, its start included.
 /// </summary>
 public class StuckWatch : Behaviour
 {
@@ -21,7 +22,8 @@ public class StuckWatch : Behaviour
 
     int _checkedVersion = -1;
     int _lostVersion = -1;
-    bool _startAsked;
+    // The tubes the start was searched with: an extra tube makes it another start.
+    int _startHolders;
 
     /// <summary>The start of the level was shown winnable: from now on a lost position fails the level.</summary>
     public bool Armed { get; private set; }
@@ -39,12 +41,12 @@ public class StuckWatch : Behaviour
             return;
         }
         var positions = _board.Positions;
-        if (!_startAsked)
+        if (_startHolders != _board.Holders.Count)
         {
-            _startAsked = true;
+            _startHolders = _board.Holders.Count;
             var start = positions.HistorySnapshot()[0];
             var capacity = positions.Capacity;
-            BoardSearch.Run(_board, () => Solver.CanBeWon(start, capacity, StartStates), proof => Armed = proof == WinProof.Winnable,
+            BoardSearch.Run(_board, () => Solver.CanBeWon(start, capacity, StartStates), proof => Armed = Armed || proof == WinProof.Winnable,
                 dropWhenMoved: false);
         }
         // After each pour; the start itself is not a pour's outcome.

@@ -4,7 +4,8 @@ namespace plumora;
 
 /// <summary>
 /// The row of tube looks on the settings page: a click on an unlocked look, or the Left and Right keys while the
-/// page is open, puts it on the tubes of this board and of every board after it.
+/// page is open, puts it on the tubes of this board and of every board after it. A click on a locked look buys it
+/// for its price in coins and puts it on; with too few coins a toast says how many are missing.
 /// </summary>
 public class TubeSkinPicker : Behaviour
 {
@@ -14,8 +15,27 @@ public class TubeSkinPicker : Behaviour
 
     protected override void OnEnable() => Refresh();
 
+    public static string MissingText(int missing, int number) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} more {1} needed for {2}", missing, missing == 1 ? "coin" : "coins", TubeSkins.NameOf(number));
+
+    public static string BoughtText(int number) => TubeSkins.NameOf(number) + " bought";
+
     public void Choose(int number)
     {
+        if (TubeSkins.Find(number) != null && !TubeSkins.IsUnlocked(number))
+        {
+            if (TubeSkins.PriceOf(number) == null)
+            {
+                return; // only a video unlocks it
+            }
+            var missing = TubeSkins.Buy(number);
+            if (missing > 0)
+            {
+                AdManager.ShowToast(MissingText(missing, number));
+                return;
+            }
+            AdManager.ShowToast(BoughtText(number));
+        }
         if (!TubeSkins.Choose(number))
         {
             return;

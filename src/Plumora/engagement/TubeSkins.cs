@@ -3,7 +3,7 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The tube looks a player can unlock with a rewarded video, and the one in use on every board. A look is unlocked
+/// The tube looks a player can unlock with a rewarded video or buy with coins, and the one in use on every board. A look is unlocked
 /// when its "Sportbike_" key (followed by its number) holds a value other than 0; the plain glass always is. The
 /// choice is stored under "TubeSkin".
 /// </summary>
@@ -40,6 +40,35 @@ public static class TubeSkins
     public static bool IsUnlocked(int number) => number == Plain || PrefManager.GetInt(UnlockKey(number), 0) != 0;
 
     public static void Unlock(int number) => PrefManager.SetInt(UnlockKey(number), 1);
+
+    /// <summary>The look's price in coins, from the game's settings; 0 for the plain glass, null for a look not for sale.</summary>
+    public static int? PriceOf(int number) => number == Plain ? 0 : GameSettings.Default.PriceOfLook(number);
+
+    /// <summary>
+    /// Buys a locked look with coins: they are taken, and the look unlocked, only when the balance covers its price.
+    /// Returns the coins missing, 0 when bought (or unlocked already).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The look is not for sale.</exception>
+    public static int Buy(int number)
+    {
+        if (Find(number) == null)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number), number, "no tube look has this number");
+        }
+        if (IsUnlocked(number))
+        {
+            return 0;
+        }
+        var price = PriceOf(number) ?? throw new InvalidOperationException($"the tube look {NameOf(number)} has no price: it is not for sale");
+        var coins = ResourceManager.Coins;
+        if (coins < price)
+        {
+            return price - coins;
+        }
+        ResourceManager.AddCoins(-price);
+        Unlock(number);
+        return 0;
+    }
 
     /// <summary>
     /// The look in use: the stored choice while it names a known, unlocked look, else the plain glass. A stored

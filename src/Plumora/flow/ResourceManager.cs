@@ -3,8 +3,8 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The level catalogue of the three modes, read once per run, and the stored progress: the highest completed level
-/// of each mode, and the coin balance.
+/// The level catalogue of the three modes and their pars, read once per run, and the stored progress: the highest
+/// completed level of each mode, and the coin balance.
 /// </summary>
 public class ResourceManager : Singleton<ResourceManager>
 {
@@ -14,7 +14,10 @@ public class ResourceManager : Singleton<ResourceManager>
     public List<TextAsset> _modeLvlAssets = new();
     /// <summary>The levels of the assets when they were read ahead (while the window opened); otherwise read on waking.</summary>
     public List<LevelGroup> _modeLvlGroups = new();
+    /// <summary>The par tables beside the level files when they were read ahead; otherwise read on waking.</summary>
+    public List<ParTable> _modeParTables = new();
     readonly Dictionary<GameMode, List<Level>> _modeAndLevels = new();
+    readonly ParCatalogue _pars = new();
 
     /// <summary>The stored key of the coin balance (an integer, 0 when missing).</summary>
     public const string CoinsKey = "Coins";
@@ -63,8 +66,39 @@ public class ResourceManager : Singleton<ResourceManager>
             var asset = _modeLvlAssets[i];
             var group = i < _modeLvlGroups.Count ? _modeLvlGroups[i] : LevelFileReader.Read(asset.text, asset.name);
             _modeAndLevels[(GameMode)i] = group.ToList();
+            var pars = i < _modeParTables.Count ? _modeParTables[i] : ReadPars(asset.name, group);
+            if (pars.Fault is { } fault)
+            {
+                Log.Warning(fault);
+            }
+            _pars.Set((GameMode)i, pars);
         }
     }
+
+    /// <summary>
+    /// The pars of the level file <paramref name="levelAsset"/> from the par file beside it; a table without pars, whose
+    /// fault names the file, when it is missing, unreadable, broken or made for other levels.
+    /// </summary>
+    public static ParTable ReadPars(string levelAsset, LevelGroup levels)
+    {
+        var parAsset = ParFile.NameFor(levelAsset);
+        string? text = null;
+        try
+        {
+            if (Assets.Exists(parAsset))
+            {
+                text = Assets.LoadText(parAsset).text;
+            }
+        }
+        catch (AssetException e)
+        {
+            return ParTable.None($"{parAsset}: {e.Message}; {levelAsset} plays without pars");
+        }
+        return ParFile.Read(text, parAsset, Path.GetFileName(levelAsset), levels);
+    }
+
+    /// <summary>The par of level <paramref name="no"/> of the mode: the fewest pours that win it, or null when it has none.</summary>
+    public static int? GetPar(GameMode mode, int no) => Instance?._pars.Par(mode, no);
 
     static List<Level> LevelsOf(GameMode mode) => Instance!._modeAndLevels[mode];
 
@@ -77,6 +111,28 @@ public class ResourceManager : Singleton<ResourceManager>
     }
 
     public static Level GetLevel(GameMode mode) => GetLevel(mode, GetPlayedThrough(mode) + 1);
+
+    /// <summary>The level is the mode's shipped level of its number, unit for unit (not a board made elsewhere).</summary>
+    public static bool IsShipped(GameMode mode, Level level)
+    {
+        if (Instance == null)
+        {
+            return false;
+        }
+        var shipped = GetLevel(mode, level.no);
+        if (shipped.map is not { } map || level.map is not { } other || map.Count != other.Count)
+        {
+            return false;
+        }
+        for (var i = 0; i < map.Count; i++)
+        {
+            if (!((IEnumerable<int>?)map[i] ?? []).SequenceEqual((IEnumerable<int>?)other[i] ?? []))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public static bool HasLevel(GameMode mode, int lvl) => LevelsOf(mode).Count >= lvl;
 

@@ -44,8 +44,11 @@ public static class BoardControls
         var top = new Vector2(0.5f, 1);
         UiBuild.IconButton(root.transform, "Pause", Icons.Pause, UiStyle.Muted, new Vector2(0, 1), 130, new Vector2(110, -120), bar.OnClickMenu);
         UiBuild.IconButton(root.transform, "Settings", Icons.Gear, UiStyle.Muted, new Vector2(1, 1), 130, new Vector2(-110, -120), bar.OpenSettingPage);
-        var label = UiBuild.Placed("Level", root.transform, top, new Vector2(640, 130), new Vector2(0, -120));
+        // The label and the par under it share the band of the pause and settings buttons, above the coin counter.
+        var label = UiBuild.Placed("Level", root.transform, top, new Vector2(640, 100), new Vector2(0, -98));
         bar._lvlTxt = UiBuild.Label(label, "", 76, UiStyle.Text);
+        var par = UiBuild.Placed("Par", root.transform, top, new Vector2(640, 44), new Vector2(0, -166));
+        bar._parTxt = UiBuild.Label(par, "", 38, UiStyle.SoftText);
 
         var hint = UiBuild.Placed("Tutorial", root.transform, new Vector2(0.5f, 0), new Vector2(980, 160), new Vector2(0, 330));
         var hintText = UiBuild.Label(hint, Hint, 42, UiStyle.SoftText);
@@ -53,13 +56,14 @@ public static class BoardControls
         bar.txtTutorial = hint.gameObject;
 
         var bottom = new Vector2(0.5f, 0);
-        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-330, 150), bar.OnClickUndo);
+        var undo = UiBuild.IconButton(root.transform, "Undo", Icons.Undo, UiStyle.Secondary, bottom, 150, new Vector2(-400, 150), bar.OnClickUndo);
         var undoState = undo.gameObject.AddComponent<UndoButton>();
         undoState._button = undo;
         undoState._icon = undo.transform.Find("Face/Icon")!.gameObject.GetComponent<Image>()!;
-        UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(-110, 150), bar.OnClickRestart);
-        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(110, 150), bar.OnClickSkip);
-        HintButtonView.Build(bar, bottom, new Vector2(330, 150));
+        UiBuild.IconButton(root.transform, "Restart", Icons.Restart, UiStyle.Primary, bottom, 150, new Vector2(-200, 150), bar.OnClickRestart);
+        UiBuild.IconButton(root.transform, "Skip", Icons.Skip, UiStyle.Muted, bottom, 150, new Vector2(0, 150), bar.OnClickSkip);
+        HintButtonView.Build(bar, bottom, new Vector2(200, 150));
+        HintButtonView.BuildExtraTube(bar, bottom, new Vector2(400, 150));
         return bar;
     }
 
@@ -89,8 +93,16 @@ public static class BoardControls
         var d = Dialog.Create(parent, "LevelCompletePanel", new Vector2(860, 820), "Level Complete!");
         var panel = d.Panel<LevelCompletePanel>();
         EscapeClose.Add(d.Root, null, panel.OnClickContinue); // no close button: Continue or Menu
-        d.Stars(3, 130, 300, middleSize: 170);
-        d.Message("Every colour in its own tube.", 420, 100);
+        panel._stars = d.Stars(Stars.Most, 130, 300, middleSize: 170);
+        panel._litColor = UiStyle.Gold;
+        panel._resultTxt = d.Message("", 410, 80);
+        panel._resultTxt.color = UiStyle.Text;
+        panel._resultTxt.gameObject.name = "Result";
+        var coins = CardParts.Message(d.Card, "", 490, 70);
+        coins.color = UiStyle.Gold;
+        coins.fontSize = 42;
+        coins.gameObject.name = "Coins";
+        panel._coinsTxt = coins;
         d.Button("Menu", "Menu", UiStyle.Muted, -1, panel.OnClickMainMenu);
         d.Button("Continue", "Continue", UiStyle.Positive, 1, panel.OnClickContinue);
         return panel;

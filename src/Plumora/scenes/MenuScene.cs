@@ -74,6 +74,7 @@ public static class MenuScene
             (GameMode.Normal, "5 to 8 colours", UiStyle.Secondary),
             (GameMode.Hard, "9 to 12 colours", UiStyle.Primary),
         ];
+        var totals = new Text[modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
             var (mode, colours, color) = modes[i];
@@ -83,7 +84,14 @@ public static class MenuScene
             label.rectTransform.anchoredPosition = new Vector2(0, 26);
             var note = UiBuild.Placed("Note", button.transform.Find("Face")!, new Vector2(0.5f, 0.5f), new Vector2(640, 60), new Vector2(0, -44));
             UiBuild.Label(note, $"{ResourceManager.GetLevels(mode).Count} levels, {colours}", 36, new Color(1, 1, 1, 0.85f));
+            // The stars won in the mode, in the button's top right corner.
+            var face = button.transform.Find("Face")!;
+            var star = UiBuild.Placed("Star", face, new Vector2(1, 1), new Vector2(46, 46), new Vector2(-150, -42));
+            UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
+            var total = UiBuild.Placed("Stars", face, new Vector2(1, 1), new Vector2(110, 50), new Vector2(-70, -42));
+            totals[(int)mode] = UiBuild.Label(total, "0", 38, UiStyle.Gold, TextAnchor.MiddleLeft);
         }
+        panel._starTotals = totals;
         UiBuild.IconButton(d.Card.transform, "Close", Icons.Close, UiStyle.Muted, new Vector2(1, 1), 110, new Vector2(-80, -80), panel.Exit);
         return panel;
     }

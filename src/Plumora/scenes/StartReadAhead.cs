@@ -5,16 +5,16 @@ namespace plumora;
 
 /// <summary>
 /// The start scene's work that needs neither the window nor the scene's objects, begun on worker threads while the
-/// window opens: the level files read and checked, the settings asset's reader set up and the first pictures
+/// window opens: the level files and their pars read and checked, the settings asset's reader set up and the first pictures
 /// painted. The start scene takes it up when it is built; without it (as in the headless host) the scene reads the
 /// level files as the resource manager wakes.
 /// </summary>
 public sealed class StartReadAhead
 {
-    readonly Task<(TextAsset Asset, LevelGroup Levels)[]> _levels;
+    readonly Task<(TextAsset Asset, LevelGroup Levels, ParTable Pars)[]> _levels;
     readonly Task<Ad_Configs?> _adConfigs;
 
-    StartReadAhead(Task<(TextAsset, LevelGroup)[]> levels, Task<Ad_Configs?> adConfigs)
+    StartReadAhead(Task<(TextAsset, LevelGroup, ParTable)[]> levels, Task<Ad_Configs?> adConfigs)
     {
         _levels = levels;
         _adConfigs = adConfigs;
@@ -26,8 +26,11 @@ public sealed class StartReadAhead
         return new StartReadAhead(Task.Run(ReadLevels), Task.Run(ReadAdConfigs));
     }
 
-    /// <summary>The level files and their levels; a file that is missing or has faults throws here, as it would unread.</summary>
-    public (TextAsset Asset, LevelGroup Levels)[] Levels => _levels.GetAwaiter().GetResult();
+    /// <summary>
+    /// The level files, their levels and the pars beside them; a level file that is missing or has faults throws here,
+    /// as it would unread (a par file's fault is kept in its table).
+    /// </summary>
+    public (TextAsset Asset, LevelGroup Levels, ParTable Pars)[] Levels => _levels.GetAwaiter().GetResult();
 
     /// <summary>The ad configuration as read ahead; none when it has a fault, which the start then reads and names.</summary>
     public Ad_Configs? AdConfigs => _adConfigs.GetAwaiter().GetResult();
@@ -44,10 +47,11 @@ public sealed class StartReadAhead
         }
     }
 
-    static (TextAsset, LevelGroup)[] ReadLevels() => StartScene.LevelFiles.Select(file =>
+    static (TextAsset, LevelGroup, ParTable)[] ReadLevels() => StartScene.LevelFiles.Select(file =>
     {
         var asset = Assets.LoadText(file);
-        return (asset, LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, ResourceManager.HolderCapacity));
+        var levels = LevelFileReader.Read(asset.text, asset.name, LiquidPalette.Count, ResourceManager.HolderCapacity);
+        return (asset, levels, ResourceManager.ReadPars(asset.name, levels));
     }).ToArray();
 
     // The first read of a type by the settings reader or by reflection-based JSON sets up its type information, tens

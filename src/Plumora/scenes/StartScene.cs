@@ -24,10 +24,11 @@ public static class StartScene
         var readAhead = Interlocked.Exchange(ref s_readAhead.Value, null);
         if (readAhead != null)
         {
-            foreach (var (asset, levels) in readAhead.Levels)
+            foreach (var (asset, levels, pars) in readAhead.Levels)
             {
                 resources._modeLvlAssets.Add(asset);
                 resources._modeLvlGroups.Add(levels);
+                resources._modeParTables.Add(pars);
             }
         }
         else

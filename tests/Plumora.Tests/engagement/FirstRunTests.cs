@@ -32,7 +32,7 @@ public sealed class FirstRunTests
     {
         var store = new MemoryKeyValueStore();
         var now = TestServices.T0;
-        int welcome, gift;
+        int welcome, gift, won;
         using (var game = TestGame.Launch(store: store, services: new TestServices { Clock = () => now }))
         {
             Consent(game);
@@ -59,6 +59,8 @@ public sealed class FirstRunTests
 
             // Level 3 is one of the configured gift levels: a second after the win the gift box opens.
             game.Solve();
+            // Each win at par paid for its three stars.
+            won = 3 * GameSettings.Default.CoinsFor(Stars.Most);
             var box = GiftBoxPopUp.instance!;
             game.Host.RunUntil(() => box.IsOpen, 2);
             RewardGame.Press(game, box.ContinueBtn);
@@ -72,8 +74,8 @@ public sealed class FirstRunTests
             Assert.Equal(Text(gift), coins.RewardDesc.text);
             RewardGame.Press(game, coins.ClaimBtn);
             Assert.Equal(Text(gift) + " coins added successfully", ToastHandler.Instance!.Showing);
-            Assert.Equal(welcome + gift, ResourceManager.Coins);
-            Assert.Equal(Text(welcome + gift), Counter);
+            Assert.Equal(welcome + won + gift, ResourceManager.Coins);
+            Assert.Equal(Text(welcome + won + gift), Counter);
             now = now.AddMinutes(20);
         }
         // The game closed 20 minutes in; the player comes back three hours after that.
@@ -88,8 +90,8 @@ public sealed class FirstRunTests
             Assert.Equal("600", page.CoinsTxt.text);
             RewardGame.Press(game, page.Claim);
             Assert.Equal("600 coins added successfully", ToastHandler.Instance!.Showing);
-            Assert.Equal(welcome + gift + 600, ResourceManager.Coins);
-            Assert.Equal(Text(welcome + gift + 600), Counter);
+            Assert.Equal(welcome + won + gift + 600, ResourceManager.Coins);
+            Assert.Equal(Text(welcome + won + gift + 600), Counter);
         }
     }
 

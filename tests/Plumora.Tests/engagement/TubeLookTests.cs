@@ -110,4 +110,34 @@ public sealed class TubeLookTests
             Assert.Same(TubeSkinArt.Back(1), h.transform.Find("GlassBack")!.gameObject.GetComponent<SpriteRenderer>()!.sprite);
         });
     }
+
+    [Fact]
+    public void A_locked_look_is_bought_with_coins_only_when_the_balance_covers_its_price()
+    {
+        using var game = TestGame.AtLevel(GameMode.Easy, 2);
+        var price = TubeSkins.PriceOf(1)!.Value;
+        Assert.Equal(GameSettings.Default._tubeLookPrices[0], price);
+        ResourceManager.Coins = price - 40;
+        game.Tap(Bar.Find("Settings")!);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Slot(1).Find("Price")!.gameObject.GetComponent<Text>()!.text);
+
+        game.Tap(Slot(1));
+        Assert.Equal("40 more coins needed for Rose Gold", ToastHandler.Instance!.Showing);
+        Assert.Equal(price - 40, ResourceManager.Coins);
+        Assert.False(TubeSkins.IsUnlocked(1));
+        Assert.Equal(0, TubeSkins.Chosen);
+
+        ResourceManager.Coins = price + 5;
+        game.Tap(Slot(1));
+        Assert.Equal("Rose Gold bought", ToastHandler.Instance!.Showing);
+        Assert.Equal(5, ResourceManager.Coins);
+        Assert.True(TubeSkins.IsUnlocked(1));
+        Assert.Equal(1, TubeSkins.Chosen); // put on at once
+        Assert.False(Slot(1).Find("Lock")!.gameObject.activeSelf);
+        Assert.All(LevelManager.Instance!.Holders, h => Assert.Same(TubeSkinArt.Front(1), FrontOf(h)));
+        game.Tap(Slot(0));
+        game.Tap(Slot(1)); // bought once: choosing it again is free
+        Assert.Equal(5, ResourceManager.Coins);
+        Assert.Equal(1, TubeSkins.Chosen);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class AdWindowTests
     public void A_rewarded_video_played_to_its_end_from_the_skip_button_skips_the_level()
     {
         using var window = new AdWindow();
-        var skip = At(540 + 110, 150);
+        var skip = At(540, 150); // the bar's middle button
         var close = At(1080 - 150, 1920 - 110);
         // The launch interstitial's report asks for the first video 3 s after the board opens.
         using var shot = window.Run("ad-skip", 13, ["--level", "Easy:2"], (5, skip.X, skip.Y), (11.5, close.X, close.Y));

@@ -62,7 +62,27 @@ public sealed class ConsentPanelTests
         { "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": \"true\", \"url\": \"https://a.example/\" } }", "\"_privatePolicySetting.enable\": is the text \"true\", not true or false" },
         { "{ \"_iosAppId\": \"1\", \"_iosAppId\": \"2\", \"_privatePolicySetting\": { \"enable\": false, \"url\": \"\" } }", "\"_iosAppId\": the key is given twice" },
         { "{ \"_privatePolicySettings\": { \"enable\": false, \"url\": \"\" }, \"_iosAppId\": \"1\" }", "\"_privatePolicySettings\": unknown key" },
+        { Amounts("\"_starCoins\": [10, -20, 30]"), "\"_starCoins[1]\": is -20 coins" },
+        { Amounts("\"_starCoins\": [10, 20]"), "\"_starCoins\": has 2 amounts" },
+        { Amounts("\"_tubeLookPrices\": [150, 200, -1, 300]"), "\"_tubeLookPrices[2]\": is -1 coins" },
+        { Amounts("\"_extraTubePrice\": -100"), "\"_extraTubePrice\": is -100 coins" },
+        { Amounts("\"_extraTubePrice\": 1.5"), "_extraTubePrice" },
     };
+
+    static string Amounts(string amount) =>
+        "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": false, \"url\": \"\" }, " + amount + " }";
+
+    [Fact]
+    public void A_settings_asset_without_the_coin_amounts_starts_with_their_defaults()
+    {
+        using var data = new DataFolder();
+        File.WriteAllText(data.SettingsFile, "{ \"_iosAppId\": \"1\", \"_privatePolicySetting\": { \"enable\": false, \"url\": \"\" } }");
+        using var game = TestGame.Launch(assetsDirectory: data.Path);
+        var settings = GameSettings.Default;
+        Assert.Equal([10, 20, 30], settings._starCoins);
+        Assert.Equal([150, 200, 250, 300], settings._tubeLookPrices);
+        Assert.Equal(100, settings._extraTubePrice);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenSettings))]

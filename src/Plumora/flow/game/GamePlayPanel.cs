@@ -3,12 +3,14 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The in-game bar: the level label, the tutorial hint on level 1, the background picture in turn, and the undo,
-/// restart, skip, pause and settings buttons. R restarts and Z or Ctrl+Z undoes wherever those buttons could be pressed.
+/// The in-game bar: the level label and the level's par under it, the tutorial hint on level 1, the background
+/// picture in turn, and the undo, restart, skip, hint, extra-tube, pause and settings buttons. R restarts and Z or Ctrl+Z undoes wherever those buttons could be pressed.
 /// </summary>
 public class GamePlayPanel : ShowHidable
 {
     public Text _lvlTxt = null!;
+    /// <summary>"Par 12": the fewest pours that win the level; empty for a level without a par.</summary>
+    public Text? _parTxt;
     public GameObject txtTutorial = null!;
     public SettingPage _settingpage = null!;
     public Sprite[] bgSprites = [];
@@ -30,6 +32,11 @@ public class GamePlayPanel : ShowHidable
         var level = board.Level.no;
         // The mode and the level, as the grids name them: "Normal 12".
         _lvlTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", board.GameMode, level);
+        if (_parTxt != null)
+        {
+            var par = ResourceManager.IsShipped(board.GameMode, board.Level) ? ResourceManager.GetPar(board.GameMode, level) : null;
+            _parTxt.text = par is { } p ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "Par {0}", p) : "";
+        }
         txtTutorial.SetActive(level == 1);
         backgroundImage.sprite = bgSprites[bgIndex];
         bgIndex++;

@@ -134,7 +134,8 @@ public class LevelsPanel : ShowHidable
             }
             var level = _levels[first * columns + k];
             _tiles[k].gameObject.SetActive(true);
-            _tiles[k].MViewModel = new LevelTileUI.ViewModel(level, _completed + 1 < level.no, _completed >= level.no);
+            _tiles[k].MViewModel = new LevelTileUI.ViewModel(level, _completed + 1 < level.no, _completed >= level.no,
+                ResourceManager.GetPar(_gameMode, level.no) != null, LevelResults.BestStars(_gameMode, level.no));
         }
         // A mode with fewer levels than the last one shown leaves no stale tiles behind.
         for (var k = shown; k < _tiles.Count; k++)

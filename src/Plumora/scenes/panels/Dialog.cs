@@ -31,16 +31,18 @@ public readonly record struct Dialog(GameObject Root, RectTransform Card, Text T
     }
 
     /// <summary>A row of gold stars across the card, their centres <paramref name="centre"/> below its top edge; the middle one may be larger.</summary>
-    public void Stars(int count, float size, float centre, float middleSize = 0)
+    public Image[] Stars(int count, float size, float centre, float middleSize = 0)
     {
+        var stars = new Image[count];
         for (var i = 0; i < count; i++)
         {
             var middle = middleSize > 0 && i == count / 2;
             var s = middle ? middleSize : size;
             var star = UiBuild.Placed("Star", Card.transform, new Vector2(0.5f, 1), new Vector2(s, s),
                 new Vector2((i - (count - 1) / 2f) * (size + 40), -centre));
-            UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
+            stars[i] = UiBuild.Picture(star, Icons.Star, UiStyle.Gold);
         }
+        return stars;
     }
 
     /// <summary>A wrapped message in the middle of the card.</summary>

@@ -78,12 +78,14 @@ public static class SettingsControls
             TubePreview.Build(dim.transform, "Tube", skin.Number, SlotHeight - 30, new Vector2(0.5f, 0.5f), Vector2.Zero);
             var padlock = UiBuild.Placed("Lock", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(72, 72));
             UiBuild.Picture(padlock, Icons.Lock, Color.white);
+            var price = UiBuild.Placed("Price", rect.transform, new Vector2(0.5f, 0), new Vector2(SlotWidth, 44), new Vector2(0, 30));
             var slot = rect.gameObject.AddComponent<TubeSkinSlot>();
             slot.Number = skin.Number;
             slot._button = button;
             slot._lock = padlock.gameObject;
             slot._ring = ring.gameObject;
             slot._preview = group;
+            slot._priceTxt = UiBuild.Label(price, "", 32, UiStyle.Gold);
             slots.Add(slot);
         }
         picker._slots = slots.ToArray();
