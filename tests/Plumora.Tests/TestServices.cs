@@ -4,7 +4,7 @@ namespace plumora.Tests;
 
 /// <summary>
 /// What a test game meets outside itself. Everything is quiet and the same on every run unless the test names it:
-/// an ad network that never fills, reminders and analytics kept in memory, links recorded instead of opened, a
+/// an ad network that never fills, reminders, the system's scheduler and analytics kept in memory, links recorded instead of opened, a
 /// fixed clock in UTC, seeded draws and a network that is up.
 /// </summary>
 internal sealed class TestServices
@@ -17,6 +17,8 @@ internal sealed class TestServices
     /// <summary>Makes the network when the ad framework starts: <see cref="Ads"/> unless the test makes its own then.</summary>
     public Func<IAdNetwork>? AdNetwork { get; init; }
     public IReminderService Reminders { get; init; } = new ScriptedReminders();
+    /// <summary>The computer's scheduler, as a test with the desktop reminders hands it over: in memory.</summary>
+    public ScriptedSystemScheduler SystemScheduler { get; init; } = new();
     public IAnalyticsService Analytics { get; init; } = new ScriptedAnalytics();
     public LinkRecorder Links { get; init; } = new();
     /// <summary>The clock, the zone and the draws may be changed while the game runs.</summary>
@@ -42,6 +44,7 @@ internal sealed class TestServices
     {
         AdNetwork = AdNetwork ?? (() => Ads),
         Reminders = () => Reminders,
+        SystemScheduler = () => SystemScheduler,
         Analytics = () => Analytics,
         StartProgram = Links.Start,
         // Read at each call, so that a test may move the clock or the zone while the game runs.

@@ -3,13 +3,14 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>The services of the game on the desktop: the house ad network, local analytics and reminders, the system's clock.</summary>
+/// <summary>The services of the game on the desktop: the house ad network, local analytics, reminders and the system's scheduler, the system's clock.</summary>
 public static class DesktopServices
 {
     public static PlumoraServices Create() => new()
     {
         AdNetwork = () => new HouseAdNetwork(HouseAdSettings.Load(), new HouseCreatives()),
-        Reminders = () => new DesktopReminders(),
+        Reminders = () => new DesktopReminders(system: PlumoraServices.Current.SystemScheduler()),
+        SystemScheduler = SystemSchedulers.ForThisComputer,
         Analytics = () => new LocalAnalytics(Application.persistentDataPath),
         StartProgram = StartWithoutShell,
         Clock = () => DateTimeOffset.UtcNow,

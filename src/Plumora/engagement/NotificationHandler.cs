@@ -4,8 +4,9 @@ namespace plumora;
 
 /// <summary>
 /// The reminders: at every start the pending ones are cancelled and a fresh set scheduled, each text at the delay
-/// of its own position (72 hours for the first, then every 72 hours more), with an id of its own. While the game runs it asks the reminder
-/// service now and then to show one that has fallen due.
+/// of its own position (72 hours for the first, then every 72 hours more), with an id of its own. While the game
+/// runs it asks the reminder service now and then to show one that has fallen due. The "Remind me to play" switch
+/// decides whether the service also hands them to the computer's scheduler, for a player who has closed the game.
 /// </summary>
 public class NotificationHandler : Behaviour
 {
@@ -48,7 +49,15 @@ public class NotificationHandler : Behaviour
             content = Allnotificaiontexts[i];
             SetNotifications("General");
         }
+        // Told last, so the computer's scheduler is brought in line with this start's set alone.
+        _service.ReachWhenClosed = RemindMeToPlay.IsOn;
     }
+
+    protected override void OnEnable() => RemindMeToPlay.Changed += OnRemindSwitched;
+
+    protected override void OnDisable() => RemindMeToPlay.Changed -= OnRemindSwitched;
+
+    void OnRemindSwitched(bool on) => _service.ReachWhenClosed = on;
 
     /// <summary>Builds one reminder from <see cref="Timervalueinhrs"/> and <see cref="content"/> and schedules it.</summary>
     public void SetNotifications(string NotificationType)

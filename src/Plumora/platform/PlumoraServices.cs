@@ -4,8 +4,9 @@ using Ember;
 namespace plumora;
 
 /// <summary>
-/// The outside world as one launch of the game meets it: the ad network, reminders, analytics, the program that
-/// opens links, the clock and time zone, the random draws that decide rewards, and whether the computer is online.
+/// The outside world as one launch of the game meets it: the ad network, reminders and the computer's scheduler,
+/// analytics, the program that opens links, the clock and time zone, the random draws that decide rewards, and
+/// whether the computer is online.
 /// The program runs on the desktop's; a test launches the game with scripted ones. A launch's services are given
 /// once, when the launch is put together, and stay for its lifetime.
 /// </summary>
@@ -16,6 +17,9 @@ public sealed record PlumoraServices
 
     /// <summary>Makes the launch's reminder service, once, when the reminders start.</summary>
     public required Func<IReminderService> Reminders { get; init; }
+
+    /// <summary>Makes the computer's own scheduler, which shows the reminders while the game is closed (the player's opt-in).</summary>
+    public required Func<ISystemScheduler> SystemScheduler { get; init; }
 
     /// <summary>Makes the launch's analytics, once, when the analytics start (the data folder is known by then).</summary>
     public required Func<IAnalyticsService> Analytics { get; init; }

@@ -70,19 +70,20 @@ public static class BoardControls
     static SettingPage SettingsPage(Transform parent)
     {
         // The page is opened and closed by switching its object, without the panels' animation. Its rows, top
-        // down: the social strip, sound, the patterns and quick-pours switches, rating, the tube looks, close.
-        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1530), "Settings", animated: false);
+        // down: the social strip, sound, the patterns, quick-pours and reminders switches, rating, the tube looks, close.
+        var d = Dialog.Create(parent, "SettingPage", new Vector2(820, 1620), "Settings", animated: false);
         var page = d.Root.AddComponent<SettingPage>();
         EscapeClose.Add(d.Root, page.Close, page.Close);
         var card = d.Card.transform;
         var top = new Vector2(0.5f, 1);
         SocialStripBuilder.Build(card, top, new Vector2(0, -225));
         SettingsControls.SoundToggle(card, top, new Vector2(0, -392));
-        SettingsControls.PatternsToggle(card, top, new Vector2(0, -630));
-        SettingsControls.QuickPoursToggle(card, top, new Vector2(0, -765));
-        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -925), null);
+        SettingsControls.PatternsToggle(card, top, new Vector2(0, -650));
+        SettingsControls.QuickPoursToggle(card, top, new Vector2(0, -775));
+        SettingsControls.RemindersToggle(card, top, new Vector2(0, -900));
+        var rate = UiBuild.TextButton(card, "Rate", "Rate Plumora", UiStyle.Secondary, top, new Vector2(560, 130), new Vector2(0, -1052), null);
         rate.gameObject.AddComponent<RatingButton>();
-        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1167));
+        SettingsControls.TubeSkinRow(card, top, new Vector2(0, -1290));
         d.Button("Close", "Close", UiStyle.Primary, 0, page.Close, 560);
         return page;
     }

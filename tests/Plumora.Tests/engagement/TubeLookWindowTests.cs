@@ -40,8 +40,8 @@ public sealed class TubeLookWindowTests
         }
 
         var gear = At(970, 1800);
-        var roseGold = At(390, 648);
-        var close = At(540, 370);
+        var roseGold = At(390, 515);
+        var close = At(540, 260);
         using var chosen = window.Run("tube-look-chosen", 6, ["--level", "Easy:2"], (2, gear.X, gear.Y), (3, roseGold.X, roseGold.Y), (4, close.X, close.Y));
         using (var store = SqliteKeyValueStore.Open(Path.Combine(window.Data, PlumoraApp.StoreFileName)))
         {

@@ -183,7 +183,7 @@ public sealed class BoardControlsTests
         // On the tube's upper part, where the page shows no control of its own.
         player.Host.Tap(player.Host.WorldToScreen(board.Holders[0].OriginalPoint + new System.Numerics.Vector3(0, 2.2f, 0)));
         Assert.DoesNotContain(board.Holders, h => h.IsPending);
-        Assert.False(QuickPours.IsOn || ColourBlindPatterns.IsOn, "the tap fell on a switch of the page");
+        Assert.False(QuickPours.IsOn || ColourBlindPatterns.IsOn || RemindMeToPlay.IsOn, "the tap fell on a switch of the page");
         // The board itself waits too, whatever reaches it.
         board.OnClickHolder(board.Holders[0]);
         board.Holders[0].ClearPending();

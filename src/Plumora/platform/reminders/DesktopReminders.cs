@@ -8,7 +8,9 @@ namespace plumora;
 /// <summary>
 /// Reminders on a desktop, which has no service that shows a notification for a program that is not running: the
 /// scheduled reminders are kept in the store, and one that falls due while the game runs is shown through the
-/// desktop's notification program (notify-send) when there is one, started without a shell.
+/// desktop's notification program (notify-send) when there is one, started without a shell. With the player's
+/// opt-in they are also handed to the computer's own scheduler, which shows them while the game is closed; its
+/// entries follow the stored list, so whatever is cancelled, or due no more, leaves the scheduler too.
 /// </summary>
 public sealed class DesktopReminders : IReminderService
 {
@@ -16,13 +18,36 @@ public sealed class DesktopReminders : IReminderService
 
     readonly Func<DateTime> _utcNow;
     readonly Action<string, string> _show;
+    readonly ISystemScheduler? _system;
     // The earliest due time of the stored reminders, read once: the check in between costs nothing.
     DateTime? _nextDue;
+    bool _reachWhenClosed;
+    // The scheduler is brought in line with the list at the next check, once for a whole start's changes; the first
+    // check of a launch also clears what an earlier one left there.
+    bool _systemBehind = true;
+    bool _unavailableSaid;
 
-    public DesktopReminders(Func<DateTime>? utcNow = null, Action<string, string>? show = null)
+    public DesktopReminders(Func<DateTime>? utcNow = null, Action<string, string>? show = null, ISystemScheduler? system = null)
     {
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _show = show ?? NotifySend;
+        _system = system;
+    }
+
+    public bool ReachWhenClosed
+    {
+        get => _reachWhenClosed;
+        set
+        {
+            if (value == _reachWhenClosed)
+            {
+                return;
+            }
+            _reachWhenClosed = value;
+            // The player turned the switch: the scheduler follows at once.
+            _systemBehind = true;
+            UpdateSystem();
+        }
     }
 
     public IReadOnlyList<ScheduledReminder> Pending => Read();
@@ -33,16 +58,19 @@ public sealed class DesktopReminders : IReminderService
         list.Add(new ScheduledReminder(notification.Id, _utcNow() + notification.Delay, notification.Title, notification.Message));
         Write(list);
         _nextDue = null;
+        _systemBehind = true;
     }
 
     public void CancelAll()
     {
         KeyValueStore.Current.DeleteKey(StoreKey);
         _nextDue = DateTime.MaxValue;
+        _systemBehind = true;
     }
 
     public void ShowDue()
     {
+        UpdateSystem();
         var now = _utcNow();
         _nextDue ??= Read().Select(r => r.DueUtc).DefaultIfEmpty(DateTime.MaxValue).Min();
         if (now < _nextDue)
@@ -57,9 +85,50 @@ public sealed class DesktopReminders : IReminderService
             return;
         }
         Write(list.Except(due).ToList());
-        foreach (var reminder in due)
+        // One the scheduler holds is shown by the scheduler, at the same moment; its entry goes at the next start.
+        var held = _reachWhenClosed && _system != null ? _system.Held() : new HashSet<string>();
+        foreach (var reminder in due.Where(r => !held.Contains(r.EntryKey())))
         {
             _show(reminder.Title, reminder.Message.Trim());
+        }
+    }
+
+    /// <summary>
+    /// Brings the scheduler in line with the list: with the switch on it holds each reminder still to come, and
+    /// nothing else of the game's; with it off, nothing at all.
+    /// </summary>
+    void UpdateSystem()
+    {
+        if (!_systemBehind || _system == null)
+        {
+            return;
+        }
+        _systemBehind = false;
+        try
+        {
+            var now = _utcNow();
+            var wanted = _reachWhenClosed ? Read().Where(r => r.DueUtc > now).DistinctBy(r => r.EntryKey()).ToList() : new();
+            var held = _system.Held();
+            var remove = held.Where(key => !wanted.Exists(r => r.EntryKey() == key)).ToList();
+            var add = wanted.Where(r => !held.Contains(r.EntryKey())).ToList();
+            if (add.Count > 0 && _system.Unavailable is { } reason)
+            {
+                if (!_unavailableSaid)
+                {
+                    _unavailableSaid = true;
+                    Log.Info($"reminders show only while the game runs: {reason}");
+                }
+                add.Clear();
+            }
+            if (remove.Count > 0 || add.Count > 0)
+            {
+                _system.Apply(remove, add);
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"reminders: {_system.Name}: {add.Count} added, {remove.Count} removed"));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the reminders could not be handed to the {_system.Name}: {e.Message}");
         }
     }
 

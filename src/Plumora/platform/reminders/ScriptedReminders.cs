@@ -16,4 +16,6 @@ public sealed class ScriptedReminders : IReminderService
     }
 
     public void ShowDue() => DueChecks++;
+
+    public bool ReachWhenClosed { get; set; }
 }

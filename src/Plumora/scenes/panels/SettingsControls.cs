@@ -3,7 +3,7 @@ using Ember;
 
 namespace plumora;
 
-/// <summary>Controls of the settings pages: the sound switch, the colour-blind patterns switch and the row of tube looks.</summary>
+/// <summary>Controls of the settings pages: the sound switch, the colour-blind patterns switch, the reminders' switch and the row of tube looks.</summary>
 public static class SettingsControls
 {
     /// <summary>A round sound switch with its "SOUND ON" / "SOUND OFF" caption under it.</summary>
@@ -25,6 +25,9 @@ public static class SettingsControls
         return sound;
     }
 
+    /// <summary>The width of the switches that say in words whether they are on: room for "REMIND ME TO PLAY: OFF".</summary>
+    public const float SwitchWidth = 680;
+
     /// <summary>The colour-blind patterns switch: a wide button whose text says whether they are on.</summary>
     public static PatternsButton PatternsToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
         Toggle<PatternsButton>(parent, "PatternsButton", PatternsButton.OffText, anchor, offset);
@@ -33,9 +36,13 @@ public static class SettingsControls
     public static QuickPoursButton QuickPoursToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
         Toggle<QuickPoursButton>(parent, "QuickPoursButton", QuickPoursButton.OffText, anchor, offset);
 
+    /// <summary>The "Remind me to play" switch, built as the patterns switch is.</summary>
+    public static RemindersButton RemindersToggle(Transform parent, Vector2 anchor, Vector2 offset) =>
+        Toggle<RemindersButton>(parent, "RemindersButton", RemindersButton.OffText, anchor, offset);
+
     static T Toggle<T>(Transform parent, string name, string text, Vector2 anchor, Vector2 offset) where T : SwitchButton, new()
     {
-        var button = UiBuild.TextButton(parent, name, text, UiStyle.Muted, anchor, new Vector2(560, 110), offset, null);
+        var button = UiBuild.TextButton(parent, name, text, UiStyle.Muted, anchor, new Vector2(SwitchWidth, 110), offset, null);
         var toggle = button.gameObject.AddComponent<T>();
         toggle._button = button;
         toggle._label = UiBuild.LabelOf(button)!;
