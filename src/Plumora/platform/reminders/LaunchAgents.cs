@@ -50,23 +50,7 @@ public sealed class LaunchAgents : ISystemScheduler
 
     public static string Label(string key) => LabelPrefix + key;
 
-    public IReadOnlySet<string> Held()
-    {
-        var held = new HashSet<string>();
-        if (_folder == null || !Directory.Exists(_folder))
-        {
-            return held;
-        }
-        foreach (var file in Directory.EnumerateFiles(_folder, LabelPrefix + "*.plist"))
-        {
-            var key = Path.GetFileNameWithoutExtension(file)[LabelPrefix.Length..];
-            if (ScheduledReminder.IsEntryKey(key))
-            {
-                held.Add(key);
-            }
-        }
-        return held;
-    }
+    public IReadOnlySet<string> Held() => EntryFiles.Held(_folder, LabelPrefix, ".plist");
 
     public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
@@ -90,7 +74,7 @@ public sealed class LaunchAgents : ISystemScheduler
         foreach (var reminder in add)
         {
             var path = PlistPath(reminder.EntryKey());
-            SystemdUserTimers.WriteFile(path, Plist(reminder, _zone));
+            EntryFiles.Write(path, Plist(reminder, _zone));
             if (!Launchctl("load", path))
             {
                 File.Delete(path);

@@ -69,23 +69,7 @@ public sealed class SystemdUserTimers : ISystemScheduler
         }
     }
 
-    public IReadOnlySet<string> Held()
-    {
-        var held = new HashSet<string>();
-        if (_unitFolder == null || !Directory.Exists(_unitFolder))
-        {
-            return held;
-        }
-        foreach (var file in Directory.EnumerateFiles(_unitFolder, Prefix + "*.timer"))
-        {
-            var key = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
-            if (ScheduledReminder.IsEntryKey(key))
-            {
-                held.Add(key);
-            }
-        }
-        return held;
-    }
+    public IReadOnlySet<string> Held() => EntryFiles.Held(_unitFolder, Prefix, ".timer");
 
     public static string TimerName(string key) => Prefix + key + ".timer";
     public static string ServiceName(string key) => Prefix + key + ".service";
@@ -105,22 +89,22 @@ public sealed class SystemdUserTimers : ISystemScheduler
             }
             foreach (var key in remove)
             {
-                Delete(Path.Combine(_unitFolder, TimerName(key)));
-                Delete(Path.Combine(_unitFolder, ServiceName(key)));
+                EntryFiles.Delete(Path.Combine(_unitFolder, TimerName(key)));
+                EntryFiles.Delete(Path.Combine(_unitFolder, ServiceName(key)));
                 if (_stampFolder != null)
                 {
-                    Delete(Path.Combine(_stampFolder, "stamp-" + TimerName(key)));
+                    EntryFiles.Delete(Path.Combine(_stampFolder, "stamp-" + TimerName(key)));
                 }
             }
-            DeleteIfEmpty(Path.Combine(_unitFolder, "timers.target.wants"));
+            EntryFiles.DeleteIfEmpty(Path.Combine(_unitFolder, "timers.target.wants"));
         }
         if (add.Count > 0 && Unavailable == null && _notifySend != null)
         {
             Directory.CreateDirectory(_unitFolder);
             foreach (var reminder in add)
             {
-                WriteFile(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())), Service(reminder, _notifySend));
-                WriteFile(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())), Timer(reminder));
+                EntryFiles.Write(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())), Service(reminder, _notifySend));
+                EntryFiles.Write(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())), Timer(reminder));
             }
         }
         if (Unavailable != null)
@@ -133,8 +117,8 @@ public sealed class SystemdUserTimers : ISystemScheduler
             // A timer that did not start would only make the game believe the reminder is taken care of.
             foreach (var reminder in add)
             {
-                Delete(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())));
-                Delete(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())));
+                EntryFiles.Delete(Path.Combine(_unitFolder, TimerName(reminder.EntryKey())));
+                EntryFiles.Delete(Path.Combine(_unitFolder, ServiceName(reminder.EntryKey())));
             }
             Systemctl(["daemon-reload"]);
         }
@@ -202,29 +186,5 @@ public sealed class SystemdUserTimers : ISystemScheduler
     {
         var line = text.Split('\n', 2)[0].Trim();
         return line.Length == 0 ? "no answer" : line;
-    }
-
-    /// <summary>Writes a whole file or nothing: a half-written unit is never loaded.</summary>
-    internal static void WriteFile(string path, string text)
-    {
-        var temporary = path + ".new";
-        File.WriteAllText(temporary, text, new UTF8Encoding(false));
-        File.Move(temporary, path, overwrite: true);
-    }
-
-    internal static void Delete(string path)
-    {
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
-
-    internal static void DeleteIfEmpty(string folder)
-    {
-        if (Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any())
-        {
-            Directory.Delete(folder);
-        }
     }
 }

@@ -67,23 +67,7 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
 
     static string Stem(string key) => "reminder-" + key;
 
-    public IReadOnlySet<string> Held()
-    {
-        var held = new HashSet<string>();
-        if (_folder == null || !Directory.Exists(_folder))
-        {
-            return held;
-        }
-        foreach (var file in Directory.EnumerateFiles(_folder, "reminder-*.xml"))
-        {
-            var key = Path.GetFileNameWithoutExtension(file)["reminder-".Length..];
-            if (ScheduledReminder.IsEntryKey(key))
-            {
-                held.Add(key);
-            }
-        }
-        return held;
-    }
+    public IReadOnlySet<string> Held() => EntryFiles.Held(_folder, "reminder-", ".xml");
 
     public void Apply(IReadOnlyCollection<string> remove, IReadOnlyList<ScheduledReminder> add)
     {
@@ -100,7 +84,7 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
         if (add.Count > 0)
         {
             Directory.CreateDirectory(_folder);
-            SystemdUserTimers.WriteFile(script, Script);
+            EntryFiles.Write(script, Script);
         }
         foreach (var reminder in add)
         {
@@ -118,15 +102,15 @@ public sealed class WindowsScheduledTasks : ISystemScheduler
             return;
         }
         // With no task left, nothing of the game stays behind.
-        SystemdUserTimers.Delete(script);
-        SystemdUserTimers.DeleteIfEmpty(_folder);
+        EntryFiles.Delete(script);
+        EntryFiles.DeleteIfEmpty(_folder);
     }
 
     void RemoveFiles(string key)
     {
         var stem = Path.Combine(_folder!, Stem(key));
-        SystemdUserTimers.Delete(stem + ".xml");
-        SystemdUserTimers.Delete(stem + ".json");
+        EntryFiles.Delete(stem + ".xml");
+        EntryFiles.Delete(stem + ".json");
     }
 
     bool Schtasks(string[] arguments)
