@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shared;
 
 namespace plumora;
 
@@ -8,10 +9,13 @@ public sealed record LevelFault(string FileName, int Position, int? No, string P
     /// <summary>A fault of the file as a whole, before any level.</summary>
     public static LevelFault OfFile(string fileName, string problem) => new(fileName, 0, null, problem);
 
+    /// <summary>The longest a problem is shown; beyond it the line is cut and says how long it was.</summary>
+    const int ShownProblemChars = 240;
+
     /// <summary>One line: the file, the level and the problem, escaped and cut to a readable length.</summary>
     public override string ToString()
     {
-        var problem = LevelText.Line(Problem);
+        var problem = QuotedText.Line(Problem, ShownProblemChars);
         if (Position <= 0)
         {
             return $"{FileName}: {problem}";

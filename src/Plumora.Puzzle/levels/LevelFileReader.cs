@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shared;
 
 namespace plumora;
 
@@ -78,12 +79,12 @@ public static class LevelFileReader
             {
                 if (!seen.Add(property.Name))
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"the key {LevelText.Quote(property.Name)} is given twice"));
+                    found.Add(LevelFault.OfFile(fileName, $"the key {QuotedText.Quote(property.Name)} is given twice"));
                     continue;
                 }
                 if (property.Name != LevelsKey)
                 {
-                    found.Add(LevelFault.OfFile(fileName, $"unknown key {LevelText.Quote(property.Name)} at the top level"));
+                    found.Add(LevelFault.OfFile(fileName, $"unknown key {QuotedText.Quote(property.Name)} at the top level"));
                     continue;
                 }
                 if (property.Value.ValueKind == JsonValueKind.Null)
@@ -219,7 +220,7 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"the key {LevelText.Quote(property.Name)} is given twice");
+                problems.Add($"the key {QuotedText.Quote(property.Name)} is given twice");
                 continue;
             }
             switch (property.Name)
@@ -238,7 +239,7 @@ public static class LevelFileReader
                     level.map = ReadMap(property.Value, problems, holderKeys);
                     break;
                 default:
-                    problems.Add($"unknown key {LevelText.Quote(property.Name)}");
+                    problems.Add($"unknown key {QuotedText.Quote(property.Name)}");
                     break;
             }
         }
@@ -287,12 +288,12 @@ public static class LevelFileReader
         {
             if (!seen.Add(property.Name))
             {
-                problems.Add($"holder {holder}: the key {LevelText.Quote(property.Name)} is given twice");
+                problems.Add($"holder {holder}: the key {QuotedText.Quote(property.Name)} is given twice");
                 continue;
             }
             if (property.Name != ValuesKey)
             {
-                problems.Add($"holder {holder}: unknown key {LevelText.Quote(property.Name)}");
+                problems.Add($"holder {holder}: unknown key {QuotedText.Quote(property.Name)}");
                 continue;
             }
             var value = property.Value;
@@ -336,8 +337,8 @@ public static class LevelFileReader
 
     static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => LevelText.Plain(element.GetRawText()),
-        JsonValueKind.String => $"the string {LevelText.Quote(element.GetString() ?? "")}",
+        JsonValueKind.Number => QuotedText.Plain(element.GetRawText()),
+        JsonValueKind.String => $"the string {QuotedText.Quote(element.GetString() ?? "")}",
         _ => KindName(element.ValueKind),
     };
 

@@ -1,31 +1,36 @@
 using System.Globalization;
 using System.Text;
 
-namespace plumora;
+namespace Shared;
 
 /// <summary>
-/// A value from a level file made fit for one line of a message: at most <see cref="QuotedChars"/> characters of it
-/// (escapes included) with its length beside, and control and direction-changing characters escaped, so that a
-/// damaged file can neither flood the log nor reorder the text around the value. The engine's settings reader
-/// quotes the same way; the puzzle core stands without the engine, so it has its own copy.
+/// A value from a file, made fit for one line of a message: at most <see cref="QuotedChars"/> characters of it
+/// (escapes included) with its length beside, and every control or direction-changing character written as an
+/// escape, so that a damaged file can neither flood the log nor reorder or hide the text around the value. The
+/// engine's settings reader and the puzzle core's level reader both quote this way; neither may use the other, so
+/// this one file is compiled into both.
 /// </summary>
-internal static class LevelText
+internal static class QuotedText
 {
+    /// <summary>How much of a long value a message quotes.</summary>
     internal const int QuotedChars = 80;
 
-    /// <summary>The longest a problem is shown; beyond it the line is cut and says how long it was.</summary>
-    internal const int ShownProblemChars = 240;
-
-    /// <summary>The value in quotes, escaped, cut at <see cref="QuotedChars"/> characters with its length beside.</summary>
+    /// <summary>
+    /// The value in quotes (<c>"abc"</c>), escaped; a longer one is cut at <see cref="QuotedChars"/> characters and
+    /// says how long it was (<c>"abc..." (1000000 characters)</c>).
+    /// </summary>
     internal static string Quote(string value) => Cut(value, quoted: true);
 
-    /// <summary>The value escaped and cut as <see cref="Quote"/> does, without quotes (a number's text).</summary>
+    /// <summary>The value without quotes, escaped and cut as <see cref="Quote"/> does, for a key's name or a number.</summary>
     internal static string Plain(string value) => Cut(value, quoted: false);
 
-    /// <summary>A whole problem line escaped, and cut at <see cref="ShownProblemChars"/> characters with its length beside.</summary>
-    internal static string Line(string text)
+    /// <summary>
+    /// A whole message line made safe: escaped, and a line longer than <paramref name="limit"/> characters cut with
+    /// its length beside. For problems written by a record's own checks, which may quote a value whole.
+    /// </summary>
+    internal static string Line(string text, int limit)
     {
-        var escaped = Escape(text, ShownProblemChars, out var used);
+        var escaped = Escape(text, limit, out var used);
         return used == text.Length ? escaped : escaped + string.Create(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
     }
 
