@@ -41,7 +41,6 @@ public class LevelManager : Behaviour
     bool _transferring;
     PourQueue? _queue;
     int _selected = -1;
-    bool _wonByRules;
 
     static readonly HostLocal<LevelManager?> s_instance = new();
 
@@ -478,7 +477,7 @@ public class LevelManager : Behaviour
     /// </summary>
     void QuickTap(Holder h)
     {
-        if (_wonByRules)
+        if (PuzzleRules.IsWon(Positions.Current))
         {
             return;
         }
@@ -532,7 +531,6 @@ public class LevelManager : Behaviour
         Pours++;
         PlayStats.AddPour();
         _selected = -1;
-        _wonByRules = PuzzleRules.IsWon(Positions.Current);
         Queue.Pour(move);
     }
 
@@ -542,7 +540,6 @@ public class LevelManager : Behaviour
         Positions.Undo();
         AnalyticsController.LogGameEvent("undo", "level", $"{GameMode} {Level.no}");
         Deselect();
-        _wonByRules = false;
         Queue.Undo(move);
     }
 
